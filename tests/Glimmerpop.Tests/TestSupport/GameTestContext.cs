@@ -1,0 +1,47 @@
+using Glimmerpop.Engine.Core;
+using Glimmerpop.Engine.Time;
+
+namespace Glimmerpop.Tests.TestSupport;
+
+/// <summary>
+/// A fresh engine context for one test: a fake clock, a seeded random source, the game's shipped Data/
+/// (or a fixture folder) and a scratch folder that is removed afterwards. Captures log lines.
+/// </summary>
+public sealed class GameTestContext : IDisposable
+{
+    private readonly List<(LogLevel Level, string Text)> _lines = new();
+    private readonly Action<LogLevel, string> _sink;
+
+    public GameTestContext(int seed = 1234, long unixSeconds = 1_700_000_000, string? dataRoot = null)
+    {
+        TempDir = Path.Combine(Path.GetTempPath(), "glimmerpop-tests", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(TempDir);
+        Clock = new FakeClock(unixSeconds);
+        Context = new EngineContext(dataRoot ?? AppContext.BaseDirectory, Clock, seed);
+        EngineContext.Current = Context;
+        _sink = (level, text) => { lock (_lines) _lines.Add((level, text)); };
+        Log.AddSink(_sink);
+        Log.ConsoleEnabled = false;
+    }
+
+    /// <summary>The folder holding the test fixtures ("Fixtures/...") in the test output.</summary>
+    public static string FixtureRoot => Path.Combine(AppContext.BaseDirectory, "Fixtures");
+
+    public EngineContext Context { get; }
+    public FakeClock Clock { get; }
+    public string TempDir { get; }
+
+    public IReadOnlyList<(LogLevel Level, string Text)> LogLines
+    {
+        get { lock (_lines) return _lines.ToList(); }
+    }
+
+    public bool Logged(string fragment) => LogLines.Any(l => l.Text.Contains(fragment, StringComparison.Ordinal));
+
+    public void Dispose()
+    {
+        Log.RemoveSink(_sink);
+        try { Directory.Delete(TempDir, recursive: true); }
+        catch { /* left for the OS to clean */ }
+    }
+}
