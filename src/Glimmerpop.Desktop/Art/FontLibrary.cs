@@ -1,0 +1,84 @@
+using System.Diagnostics;
+using Glimmerpop.Engine.Core;
+using Raylib_cs;
+
+namespace Glimmerpop.Desktop.Art;
+
+/// <summary>The text font: a bold TTF found through fontconfig, else Raylib's built-in font.</summary>
+public sealed class FontLibrary : IDisposable
+{
+    private const int AtlasSize = 64;
+    private bool _loaded;
+
+    public Font Font { get; private set; }
+    public bool IsFallback { get; private set; } = true;
+
+    public void Load()
+    {
+        if (_loaded) return;
+        _loaded = true;
+        var path = FindFontFile();
+        if (path != null)
+        {
+            var font = Raylib.LoadFontEx(path, AtlasSize, Glyphs(), 0);
+            if (font.Texture.Id != 0)
+            {
+                Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+                Font = font;
+                IsFallback = false;
+                return;
+            }
+        }
+        Log.Warning("no system font found; using the built-in font");
+        Font = Raylib.GetFontDefault();
+    }
+
+    private static int[] Glyphs()
+    {
+        var list = new List<int>();
+        for (int c = 32; c < 127; c++) list.Add(c);
+        foreach (char c in "×•…’“”éèêàçöüñ♥★") list.Add(c);
+        return list.ToArray();
+    }
+
+    private static string? FindFontFile()
+    {
+        foreach (var pattern in new[] { "DejaVu Sans:style=Bold", "sans-serif:bold", "sans-serif" })
+        {
+            var file = FcMatch(pattern);
+            if (file != null) return file;
+        }
+        foreach (var known in new[]
+                 {
+                     "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
+                     "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
+                 })
+            if (File.Exists(known)) return known;
+        return null;
+    }
+
+    private static string? FcMatch(string pattern)
+    {
+        try
+        {
+            var psi = new ProcessStartInfo("fc-match") { RedirectStandardOutput = true, UseShellExecute = false };
+            psi.ArgumentList.Add("-f");
+            psi.ArgumentList.Add("%{file}");
+            psi.ArgumentList.Add(pattern);
+            using var p = Process.Start(psi);
+            if (p == null) return null;
+            string output = p.StandardOutput.ReadToEnd().Trim();
+            p.WaitForExit(2000);
+            return output.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) && File.Exists(output) ? output : null;
+        }
+        catch
+        {
+            return null;
+        }
+    }
+
+    public void Dispose()
+    {
+        if (!IsFallback) Raylib.UnloadFont(Font);
+    }
+}

@@ -1,0 +1,84 @@
+using System.Numerics;
+
+namespace Glimmerpop.Desktop.Art;
+
+/// <summary>
+/// A small software canvas (straight-alpha RGBA floats) that the art generators paint into before the
+/// picture becomes a texture. Shapes are drawn with signed distances so every edge is anti-aliased.
+/// </summary>
+public sealed class PixelCanvas
+{
+    private readonly Vector4[] _px;
+
+    public PixelCanvas(int width, int height)
+    {
+        Width = width;
+        Height = height;
+        _px = new Vector4[width * height];
+    }
+
+    public int Width { get; }
+    public int Height { get; }
+
+    public Vector4 this[int x, int y] => _px[y * Width + x];
+
+    /// <summary>Blends one colour over the pixel with the given coverage (0..1).</summary>
+    public void Blend(int x, int y, Vector4 color, float coverage)
+    {
+        if ((uint)x >= (uint)Width || (uint)y >= (uint)Height) return;
+        float a = Math.Clamp(color.W * coverage, 0f, 1f);
+        if (a <= 0f) return;
+        ref var dst = ref _px[y * Width + x];
+        float outA = a + dst.W * (1f - a);
+        if (outA <= 0f) { dst = Vector4.Zero; return; }
+        var rgb = (new Vector3(color.X, color.Y, color.Z) * a + new Vector3(dst.X, dst.Y, dst.Z) * dst.W * (1f - a)) / outA;
+        dst = new Vector4(rgb, outA);
+    }
+
+    /// <summary>
+    /// Paints every pixel for which <paramref name="sdf"/> is below zero (pixel centres, in pixels), with an
+    /// anti-aliased edge, coloured by <paramref name="shade"/> at that point.
+    /// </summary>
+    public void Fill(Func<Vector2, float> sdf, Func<Vector2, Vector4> shade, float feather = 1f)
+    {
+        for (int y = 0; y < Height; y++)
+        for (int x = 0; x < Width; x++)
+        {
+            var p = new Vector2(x + 0.5f, y + 0.5f);
+            float d = sdf(p);
+            float coverage = Math.Clamp(0.5f - d / feather, 0f, 1f);
+            if (coverage <= 0f) continue;
+            Blend(x, y, shade(p), coverage);
+        }
+    }
+
+    public void Fill(Func<Vector2, float> sdf, Vector4 color, float feather = 1f) => Fill(sdf, _ => color, feather);
+
+    /// <summary>A soft glow: coverage falls off smoothly from the centre to the radius.</summary>
+    public void Glow(Vector2 centre, float radius, Vector4 color)
+    {
+        for (int y = 0; y < Height; y++)
+        for (int x = 0; x < Width; x++)
+        {
+            float d = Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), centre) / radius;
+            if (d >= 1f) continue;
+            float t = 1f - d;
+            Blend(x, y, color, t * t);
+        }
+    }
+
+    /// <summary>The pixels as RGBA bytes, row by row from the top.</summary>
+    public byte[] ToRgba()
+    {
+        var bytes = new byte[_px.Length * 4];
+        for (int i = 0; i < _px.Length; i++)
+        {
+            var c = Vector4.Clamp(_px[i], Vector4.Zero, Vector4.One);
+            bytes[i * 4] = (byte)(c.X * 255f + 0.5f);
+            bytes[i * 4 + 1] = (byte)(c.Y * 255f + 0.5f);
+            bytes[i * 4 + 2] = (byte)(c.Z * 255f + 0.5f);
+            bytes[i * 4 + 3] = (byte)(c.W * 255f + 0.5f);
+        }
+        return bytes;
+    }
+}

@@ -1,0 +1,112 @@
+using System.Numerics;
+using Glimmerpop.Desktop.Art;
+using Glimmerpop.Desktop.Rendering;
+using Glimmerpop.Engine.Core;
+using Raylib_cs;
+
+namespace Glimmerpop.Desktop.Hosting;
+
+/// <summary>
+/// The window: steps the engine once per frame, draws the active scene letterboxed to 9:16 and, when
+/// asked, saves a screenshot after a number of frames and closes.
+/// </summary>
+public sealed class DesktopHost : IDisposable
+{
+    private static readonly Color Bars = new(18, 10, 34, 255);
+    private readonly HostOptions _options;
+    private readonly EngineContext _context;
+    private readonly FontLibrary _fonts = new();
+    private readonly ArtLibrary _art;
+    private readonly NodeRenderer _renderer;
+
+    public DesktopHost(HostOptions options, EngineContext context)
+    {
+        _options = options;
+        _context = context;
+        _art = new ArtLibrary(_fonts);
+        _renderer = new NodeRenderer(_art, _fonts);
+    }
+
+    /// <summary>Runs until the window closes; answers the process exit code.</summary>
+    public int Run(Action boot)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(_options.Width, _options.Height, "Glimmerpop");
+        if (!Raylib.IsWindowReady())
+        {
+            Log.Error("the window could not be opened (is a display available?)");
+            return 3;
+        }
+        Raylib.SetWindowMinSize(180, 320);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(_context.Time.targetFrameRate);
+        _fonts.Load();
+        boot();
+
+        int frame = 0;
+        bool capturing = _options.ScreenshotPath != null;
+        while (!Raylib.WindowShouldClose())
+        {
+            HandleKeys();
+            // A capture steps fixed frames so the picture is the same on every machine.
+            float dt = capturing ? 1f / 60f : Math.Min(Raylib.GetFrameTime(), 0.1f);
+            _context.StepFrame(dt);
+            frame++;
+
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Bars);
+            var view = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            Raylib.BeginScissorMode((int)view.X, (int)view.Y, (int)MathF.Ceiling(view.Width), (int)MathF.Ceiling(view.Height));
+            var scene = _context.Scenes.ActiveScene;
+            if (scene != null) _renderer.Draw(scene, view);
+            Raylib.EndScissorMode();
+            if (capturing && frame >= _options.Frames)
+            {
+                bool saved = SaveScreenshot(_options.ScreenshotPath!);
+                Raylib.EndDrawing();
+                return saved ? 0 : 4;
+            }
+            Raylib.EndDrawing();
+        }
+        return 0;
+    }
+
+    private void HandleKeys()
+    {
+        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleFullscreen();
+        if (Raylib.IsKeyPressed(KeyboardKey.F12))
+        {
+            var dir = Path.GetDirectoryName(_context.Records.FilePath) ?? Environment.CurrentDirectory;
+            SaveScreenshot(Path.Combine(dir, $"screenshot-{_context.Time.frameCount}.png"));
+        }
+    }
+
+    private static bool SaveScreenshot(string path)
+    {
+        try
+        {
+            var full = Path.GetFullPath(path);
+            var dir = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            var image = Raylib.LoadImageFromScreen();
+            bool ok = Raylib.ExportImage(image, full);
+            Raylib.UnloadImage(image);
+            if (ok) Log.Debug($"screenshot saved to {full}");
+            else Log.Error($"screenshot could not be written to {full}");
+            return ok;
+        }
+        catch (Exception e)
+        {
+            Log.Error($"screenshot failed: {e.Message}");
+            return false;
+        }
+    }
+
+    public void Dispose()
+    {
+        _art.Dispose();
+        _fonts.Dispose();
+        if (Raylib.IsWindowReady()) Raylib.CloseWindow();
+    }
+}

@@ -1,0 +1,234 @@
+using System.Numerics;
+using Glimmerpop.Desktop.Art;
+using Glimmerpop.Desktop.Hosting;
+using Glimmerpop.Engine.Core;
+using Glimmerpop.Engine.Scenes;
+using Raylib_cs;
+
+namespace Glimmerpop.Desktop.Rendering;
+
+/// <summary>
+/// Draws a scene's node tree: the world root through the scene camera, then the canvas root on the
+/// 720 × 1280 reference, both inside the letterbox. Children draw after their parent, ordered by
+/// sorting order.
+/// </summary>
+public sealed class NodeRenderer
+{
+    private readonly ArtLibrary _art;
+    private readonly FontLibrary _fonts;
+    private Letterbox _view;
+    private Camera? _camera;
+    private bool _worldPass;
+
+    public NodeRenderer(ArtLibrary art, FontLibrary fonts)
+    {
+        _art = art;
+        _fonts = fonts;
+    }
+
+    public void Draw(Scene scene, Letterbox view)
+    {
+        _view = view;
+        _camera = scene.Camera;
+        _camera.aspect = view.Width / view.Height;
+        _worldPass = true;
+        DrawNode(scene.World, 1f);
+        _worldPass = false;
+        DrawNode(scene.Ui, 1f);
+    }
+
+    private Vector2 ViewSize => new(_view.Width, _view.Height);
+
+    /// <summary>A point of the current pass (world units or canvas pixels) in window pixels.</summary>
+    private Vector2 ToWindow(Vector2 p)
+    {
+        var local = _worldPass ? _camera!.WorldToScreen(p, ViewSize) : Camera.UiToScreen(p, ViewSize);
+        return local + new Vector2(_view.X, _view.Y);
+    }
+
+    /// <summary>Window pixels per unit of the current pass.</summary>
+    private float UnitScale => _worldPass ? _camera!.PixelsPerWorldUnit(ViewSize) : Camera.UiScale(ViewSize);
+
+    private float ScreenRotation(Node node) => _worldPass ? -node.rotation : node.rotation;
+
+    private void DrawNode(Node node, float parentAlpha)
+    {
+        if (!node.activeSelf || node.destroyed) return;
+        float alpha = parentAlpha * node.alpha;
+        if (alpha <= 0.001f) return;
+        foreach (var component in node.components)
+        {
+            if (!component.enabled) continue;
+            switch (component)
+            {
+                case ShapeComponent shape: DrawShape(node, shape, alpha); break;
+                case SpriteComponent sprite: DrawSprite(node, sprite, alpha); break;
+                case TextComponent text: DrawText(node, text, alpha); break;
+            }
+        }
+        var children = node.children;
+        if (children.Count == 0) return;
+        if (IsSorted(children))
+        {
+            for (int i = 0; i < children.Count; i++) DrawNode(children[i], alpha);
+            return;
+        }
+        foreach (var child in node.childrenInDrawOrder) DrawNode(child, alpha);
+    }
+
+    private static bool IsSorted(IReadOnlyList<Node> nodes)
+    {
+        for (int i = 1; i < nodes.Count; i++)
+            if (nodes[i].sortingOrder < nodes[i - 1].sortingOrder) return false;
+        return true;
+    }
+
+    private void DrawSprite(Node node, SpriteComponent sprite, float alpha)
+    {
+        if (string.IsNullOrEmpty(sprite.resource)) return;
+        var asset = _art.Get(sprite.resource);
+        var tex = asset.Texture;
+        var scale = node.lossyScale * UnitScale;
+        var size = sprite.size * new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y));
+        if (size.X < 0.5f || size.Y < 0.5f) return;
+        var centre = ToWindow(node.position);
+        var tint = ToColor(sprite.color, alpha);
+        float fill = sprite.fillMethod == FillMethod.None ? 1f : Math.Clamp(sprite.fillAmount, 0f, 1f);
+        if (fill <= 0f) return;
+        var source = new Rectangle(0, 0, sprite.flipX ? -tex.Width : tex.Width, tex.Height);
+        var origin = sprite.pivot * size;
+        if (sprite.fillMethod == FillMethod.Horizontal && fill < 1f)
+        {
+            source.Width *= fill;
+            size.X *= fill;
+        }
+        else if (sprite.fillMethod == FillMethod.Vertical && fill < 1f)
+        {
+            source.Y = tex.Height * (1f - fill);
+            source.Height = tex.Height * fill;
+            origin.Y -= size.Y * (1f - fill);
+            size.Y *= fill;
+        }
+        var dest = new Rectangle(centre.X, centre.Y, size.X, size.Y);
+        if (asset.SliceBorder > 0 && sprite.fillMethod == FillMethod.None)
+        {
+            var patch = new NPatchInfo
+            {
+                Source = new Rectangle(0, 0, tex.Width, tex.Height),
+                Left = asset.SliceBorder, Right = asset.SliceBorder, Top = asset.SliceBorder, Bottom = asset.SliceBorder,
+                Layout = NPatchLayout.NinePatch,
+            };
+            Raylib.DrawTextureNPatch(tex, patch, dest, origin, ScreenRotation(node), tint);
+            return;
+        }
+        if (sprite.fillMethod == FillMethod.Radial360 && fill < 1f)
+        {
+            DrawRadial(tex, centre, size, fill, tint);
+            return;
+        }
+        Raylib.DrawTexturePro(tex, source, dest, origin, ScreenRotation(node), tint);
+    }
+
+    /// <summary>A clockwise-from-the-top pie of the texture, drawn as a fan of textured triangles.</summary>
+    private static void DrawRadial(Texture2D tex, Vector2 centre, Vector2 size, float fill, Color tint)
+    {
+        const int Steps = 48;
+        int count = Math.Max(1, (int)MathF.Ceiling(Steps * fill));
+        Rlgl.SetTexture(tex.Id);
+        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+        for (int i = 0; i < count; i++)
+        {
+            float a0 = MathF.Tau * fill * i / count, a1 = MathF.Tau * fill * (i + 1) / count;
+            Vertex(centre, size, 0.5f, 0.5f);
+            var p1 = new Vector2(0.5f + 0.5f * MathF.Sin(a1), 0.5f - 0.5f * MathF.Cos(a1));
+            var p0 = new Vector2(0.5f + 0.5f * MathF.Sin(a0), 0.5f - 0.5f * MathF.Cos(a0));
+            Vertex(centre, size, p1.X, p1.Y);
+            Vertex(centre, size, p0.X, p0.Y);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static void Vertex(Vector2 centre, Vector2 size, float u, float v)
+    {
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex2f(centre.X + (u - 0.5f) * size.X, centre.Y + (v - 0.5f) * size.Y);
+    }
+
+    private void DrawShape(Node node, ShapeComponent shape, float alpha)
+    {
+        var scale = node.lossyScale * UnitScale;
+        var size = shape.size * new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y));
+        var centre = ToWindow(node.position);
+        var color = ToColor(shape.color, alpha);
+        var rect = new Rectangle(centre.X - size.X / 2f, centre.Y - size.Y / 2f, size.X, size.Y);
+        switch (shape.kind)
+        {
+            case ShapeKind.Rect when shape.color2 is { } bottom:
+                Raylib.DrawRectangleGradientV((int)rect.X, (int)rect.Y, (int)rect.Width, (int)rect.Height, color, ToColor(bottom, alpha));
+                break;
+            case ShapeKind.Rect:
+                Raylib.DrawRectanglePro(new Rectangle(centre.X, centre.Y, size.X, size.Y), size / 2f, ScreenRotation(node), color);
+                break;
+            case ShapeKind.RoundRect:
+                float r = shape.cornerRadius * MathF.Abs(scale.X);
+                float roundness = Math.Clamp(2f * r / MathF.Max(1f, MathF.Min(size.X, size.Y)), 0f, 1f);
+                Raylib.DrawRectangleRounded(rect, roundness, 12, color);
+                break;
+            case ShapeKind.Circle:
+                Raylib.DrawCircleV(centre, size.X / 2f, color);
+                break;
+            case ShapeKind.Ring:
+                float outer = size.X / 2f, width = shape.thickness * MathF.Abs(scale.X);
+                Raylib.DrawRing(centre, MathF.Max(0f, outer - width), outer, 0, 360, 48, color);
+                break;
+            case ShapeKind.Line:
+                var half = Vector2.Transform(shape.size / 2f, Matrix3x2.CreateRotation(-ScreenRotation(node) * MathF.PI / 180f));
+                Raylib.DrawLineEx(centre - half * UnitScale, centre + half * UnitScale, MathF.Max(1f, shape.thickness * MathF.Abs(scale.Y)), color);
+                break;
+        }
+    }
+
+    private void DrawText(Node node, TextComponent text, float alpha)
+    {
+        if (string.IsNullOrEmpty(text.text)) return;
+        float scale = MathF.Abs(node.lossyScale.Y) * UnitScale;
+        float fontSize = text.fontSize * scale;
+        if (fontSize < 2f) return;
+        var font = _fonts.Font;
+        float spacing = fontSize * 0.02f;
+        float boxWidth = text.box.X * scale;
+        var lines = TextLayout.Wrap(text.text, boxWidth, s => Raylib.MeasureTextEx(font, s, fontSize, spacing).X);
+        float lineHeight = fontSize * 1.1f;
+        var centre = ToWindow(node.position);
+        float top = centre.Y - lineHeight * lines.Count / 2f;
+        var color = ToColor(text.color, alpha);
+        for (int i = 0; i < lines.Count; i++)
+        {
+            float width = Raylib.MeasureTextEx(font, lines[i], fontSize, spacing).X;
+            float x = text.align switch
+            {
+                TextAlign.Left => centre.X - boxWidth / 2f,
+                TextAlign.Right => centre.X + boxWidth / 2f - width,
+                _ => centre.X - width / 2f,
+            };
+            var at = new Vector2(x, top + i * lineHeight);
+            if (text.outlineColor is { } outline && text.outlineWidth > 0f)
+            {
+                float w = text.outlineWidth * scale;
+                var oc = ToColor(outline, alpha);
+                for (int k = 0; k < 8; k++)
+                {
+                    float a = k * MathF.Tau / 8f;
+                    Raylib.DrawTextEx(font, lines[i], at + new Vector2(MathF.Cos(a), MathF.Sin(a)) * w, fontSize, spacing, oc);
+                }
+            }
+            Raylib.DrawTextEx(font, lines[i], at, fontSize, spacing, color);
+        }
+    }
+
+    private static Color ToColor(ColorF c, float alpha) =>
+        new((byte)(Math.Clamp(c.R, 0f, 1f) * 255f), (byte)(Math.Clamp(c.G, 0f, 1f) * 255f),
+            (byte)(Math.Clamp(c.B, 0f, 1f) * 255f), (byte)(Math.Clamp(c.A * alpha, 0f, 1f) * 255f));
+}
