@@ -1,0 +1,38 @@
+namespace Glimmerpop;
+
+/// <summary>Guided levels: "level" followed by the level number.</summary>
+public enum GuidENKey
+{
+    level1,
+    level2,
+    level3,
+    level4,
+    level5,
+    level6,
+    level7,
+    level8,
+    level9,
+    level10,
+    level11,
+    level12,
+    level13,
+    level14,
+    level15,
+    level16,
+    level17,
+    level18,
+    level19,
+    level20,
+    level21,
+    level24,
+    level25,
+    level31,
+    level41,
+    level51,
+    level61,
+    level71,
+    level81,
+    level91,
+    level101,
+    level111,
+}

@@ -1,0 +1,8 @@
+namespace Glimmerpop;
+
+/// <summary>Columns of the English text table.</summary>
+public enum LanguageENType
+{
+    Key,
+    Text,
+}

@@ -1,0 +1,55 @@
+using Glimmerpop.Tests.TestSupport;
+using Xunit;
+
+namespace Glimmerpop.Tests.Desktop;
+
+/// <summary>The real executable in a real window (under Xvfb when there is no display).</summary>
+public sealed class DesktopSmokeTests : IDisposable
+{
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "glimmerpop-desktop", Guid.NewGuid().ToString("N"));
+
+    public DesktopSmokeTests() => Directory.CreateDirectory(_dir);
+
+    public void Dispose()
+    {
+        try { Directory.Delete(_dir, true); } catch { /* best effort */ }
+    }
+
+    [SkippableFact]
+    public void TitleScreenRendersAPicture()
+    {
+        var display = DesktopRunner.TryGetDisplay();
+        Skip.If(display == null, "no display and no Xvfb");
+        var shot = Path.Combine(_dir, "title.png");
+        var (code, output) = DesktopRunner.Run(display!, TimeSpan.FromMinutes(2),
+            "--screenshot", shot, "--frames", "30", "--data-dir", Path.Combine(_dir, "save"));
+
+        Assert.True(code == 0, output);
+        var png = PngImage.Read(shot);
+        Assert.Equal((540, 960), (png.Width, png.Height));
+        Assert.True(png.DistinctSampledColours() > 200, "the picture looks blank");
+        Assert.True(File.Exists(Path.Combine(_dir, "save", "save.db")));
+    }
+
+    [SkippableFact]
+    public void GarbageSaveIsMovedAsideAndTheGameStarts()
+    {
+        var display = DesktopRunner.TryGetDisplay();
+        Skip.If(display == null, "no display and no Xvfb");
+        var saveDir = Path.Combine(_dir, "save");
+        Directory.CreateDirectory(saveDir);
+        var garbage = new byte[4096];
+        new Random(5).NextBytes(garbage);
+        File.WriteAllBytes(Path.Combine(saveDir, "save.db"), garbage);
+        var shot = Path.Combine(_dir, "title.png");
+
+        var (code, output) = DesktopRunner.Run(display!, TimeSpan.FromMinutes(2),
+            "--screenshot", shot, "--frames", "10", "--data-dir", saveDir);
+
+        Assert.True(code == 0, output);
+        Assert.True(File.Exists(shot));
+        var movedAside = Directory.GetFiles(saveDir, "save.db.corrupt-*").Where(f => !f.EndsWith("-wal") && !f.EndsWith("-shm")).ToList();
+        Assert.Single(movedAside);
+        Assert.Equal(garbage, File.ReadAllBytes(movedAside[0]));
+    }
+}

@@ -1,0 +1,83 @@
+using System.Diagnostics;
+
+namespace Glimmerpop.Tests.TestSupport;
+
+/// <summary>
+/// Starts the real desktop executable, on the display the test has or on an Xvfb server of its own.
+/// Tests that need a window call <see cref="TryGetDisplay"/> and skip when none can be had.
+/// </summary>
+public static class DesktopRunner
+{
+    private static readonly object Gate = new();
+    private static string? _display;
+    private static Process? _xvfb;
+
+    public static string RepoRoot
+    {
+        get
+        {
+            var dir = new DirectoryInfo(AppContext.BaseDirectory);
+            while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Glimmerpop.slnx"))) dir = dir.Parent;
+            return dir?.FullName ?? throw new InvalidOperationException("repository root not found");
+        }
+    }
+
+    /// <summary>The host's built assembly, in the same configuration as the tests.</summary>
+    public static string HostAssembly
+    {
+        get
+        {
+            var config = AppContext.BaseDirectory.Contains($"{Path.DirectorySeparatorChar}Release{Path.DirectorySeparatorChar}") ? "Release" : "Debug";
+            return Path.Combine(RepoRoot, "src", "Glimmerpop.Desktop", "bin", config, "net10.0", "Glimmerpop.Desktop.dll");
+        }
+    }
+
+    /// <summary>A display to open windows on: $DISPLAY, else a private Xvfb; null when neither is possible.</summary>
+    public static string? TryGetDisplay()
+    {
+        lock (Gate)
+        {
+            if (_display != null) return _display;
+            var existing = Environment.GetEnvironmentVariable("DISPLAY");
+            if (!string.IsNullOrEmpty(existing)) return _display = existing;
+            var xvfb = FindOnPath("Xvfb");
+            if (xvfb == null) return null;
+            for (int n = 90; n < 110; n++)
+            {
+                if (File.Exists($"/tmp/.X{n}-lock")) continue;
+                var psi = new ProcessStartInfo(xvfb) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+                foreach (var a in new[] { $":{n}", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" }) psi.ArgumentList.Add(a);
+                var p = Process.Start(psi);
+                if (p == null) continue;
+                for (int i = 0; i < 50 && !File.Exists($"/tmp/.X11-unix/X{n}") && !p.HasExited; i++) Thread.Sleep(100);
+                if (p.HasExited) continue;
+                _xvfb = p;
+                AppDomain.CurrentDomain.ProcessExit += (_, _) => { try { _xvfb?.Kill(); } catch { } };
+                return _display = $":{n}";
+            }
+            return null;
+        }
+    }
+
+    /// <summary>Runs the host with the given arguments; answers the exit code and everything it printed.</summary>
+    public static (int ExitCode, string Output) Run(string display, TimeSpan timeout, params string[] args)
+    {
+        var psi = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        psi.ArgumentList.Add(HostAssembly);
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        psi.Environment["DISPLAY"] = display;
+        using var p = Process.Start(psi) ?? throw new InvalidOperationException("could not start the host");
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(timeout))
+        {
+            p.Kill(entireProcessTree: true);
+            throw new TimeoutException("the host did not finish in time");
+        }
+        return (p.ExitCode, stdout.Result + stderr.Result);
+    }
+
+    private static string? FindOnPath(string name) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':')
+            .Select(d => Path.Combine(d, name)).FirstOrDefault(File.Exists);
+}
