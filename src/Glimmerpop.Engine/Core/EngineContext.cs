@@ -1,6 +1,11 @@
 using Glimmerpop.Engine.Events;
+using Glimmerpop.Engine.Pooling;
+using Glimmerpop.Engine.Records;
 using Glimmerpop.Engine.Resources;
+using Glimmerpop.Engine.Scenes;
+using Glimmerpop.Engine.Scheduling;
 using Glimmerpop.Engine.Time;
+using Glimmerpop.Engine.Tweens;
 
 namespace Glimmerpop.Engine.Core;
 
@@ -12,6 +17,7 @@ namespace Glimmerpop.Engine.Core;
 public sealed class EngineContext
 {
     private static EngineContext? _current;
+    private RecordStore? _records;
 
     public EngineContext(string dataRoot, IClock? clock = null, int? seed = null)
     {
@@ -32,4 +38,46 @@ public sealed class EngineContext
     public GameTime Time { get; } = new();
     public ResourceLoader Resources { get; }
     public EventBus Events { get; } = new();
+    public SceneManager Scenes { get; } = new();
+    public Scheduler Scheduler { get; } = new();
+    public Tweens.Tweens Tweens { get; } = new();
+    public PoolManager Pools { get; } = new();
+
+    /// <summary>Runs in every frame between the controllers' updates and the timers (the physics step hangs here).</summary>
+    public event Action<float>? BeforeTimers;
+
+    /// <summary>
+    /// One frame after input: engine time, scene controllers, <see cref="BeforeTimers"/>, timers and
+    /// routines, tweens, end-of-frame routines. A failing step is logged and the frame goes on.
+    /// </summary>
+    public void StepFrame(float dt)
+    {
+        Time.Step(dt);
+        var delta = Time.deltaTime;
+        Guarded("scene update", () => Scenes.Update(delta));
+        RaiseBeforeTimers(delta);
+        Guarded("timers and routines", () => Scheduler.Update(delta));
+        Guarded("tweens", () => Tweens.Update(delta));
+        Guarded("end of frame", Scheduler.EndOfFrame);
+    }
+
+    private void RaiseBeforeTimers(float delta)
+    {
+        if (BeforeTimers == null) return;
+        foreach (var handler in BeforeTimers.GetInvocationList().Cast<Action<float>>())
+            Guarded("before-timers step", () => handler(delta));
+    }
+
+    private static void Guarded(string step, Action action)
+    {
+        try { action(); }
+        catch (Exception e) { Log.Error($"frame step \"{step}\" failed: {e}"); }
+    }
+
+    /// <summary>The player's save; an in-memory store until the host sets the real one.</summary>
+    public RecordStore Records
+    {
+        get => _records ??= RecordStore.OpenInMemory();
+        set => _records = value;
+    }
 }

@@ -1,11 +1,13 @@
 using Glimmerpop.Engine.Core;
+using Glimmerpop.Engine.Records;
 using Glimmerpop.Engine.Time;
 
 namespace Glimmerpop.Tests.TestSupport;
 
 /// <summary>
 /// A fresh engine context for one test: a fake clock, a seeded random source, the game's shipped Data/
-/// (or a fixture folder) and a scratch folder that is removed afterwards. Captures log lines.
+/// (or a fixture folder), a scratch folder that is removed afterwards and a real save file in it.
+/// Resets the process-wide singletons and captures log lines.
 /// </summary>
 public sealed class GameTestContext : IDisposable
 {
@@ -19,6 +21,9 @@ public sealed class GameTestContext : IDisposable
         Clock = new FakeClock(unixSeconds);
         Context = new EngineContext(dataRoot ?? AppContext.BaseDirectory, Clock, seed);
         EngineContext.Current = Context;
+        Records = RecordStore.Open(Path.Combine(TempDir, DataDirectory.SaveFileName), Clock);
+        Context.Records = Records;
+        ResetSingletons();
         _sink = (level, text) => { lock (_lines) _lines.Add((level, text)); };
         Log.AddSink(_sink);
         Log.ConsoleEnabled = false;
@@ -30,6 +35,7 @@ public sealed class GameTestContext : IDisposable
     public EngineContext Context { get; }
     public FakeClock Clock { get; }
     public string TempDir { get; }
+    public RecordStore Records { get; }
 
     public IReadOnlyList<(LogLevel Level, string Text)> LogLines
     {
@@ -41,7 +47,17 @@ public sealed class GameTestContext : IDisposable
     public void Dispose()
     {
         Log.RemoveSink(_sink);
+        Records.Dispose();
         try { Directory.Delete(TempDir, recursive: true); }
         catch { /* left for the OS to clean */ }
+    }
+
+    private static void ResetSingletons()
+    {
+        UserData.ResetInstance();
+        LevelManager.ResetInstance();
+        MapData.ResetInstance();
+        ContinuousItemArranger.gSequenceCount = 0;
+        MyLog.Sink = null;
     }
 }

@@ -1,0 +1,155 @@
+using System.Globalization;
+using Glimmerpop.Engine.Core;
+using Glimmerpop.Engine.Time;
+using Microsoft.Data.Sqlite;
+
+namespace Glimmerpop.Engine.Records;
+
+/// <summary>
+/// Named records of typed key/value pairs on one SQLite file. Values are kept as text; a read supplies
+/// its default when the key was never written or its text does not parse. Every write is one
+/// auto-committed statement on a WAL journal with synchronous=FULL, so it is on the disk when the call
+/// returns. The "stored settings" of the older version of the game live in a table of their own.
+/// Nothing here throws at the game: storage failures are logged and the read answers its default.
+/// </summary>
+public sealed class RecordStore : IDisposable
+{
+    /// <summary>The name under which unparsable stored settings are reported.</summary>
+    private const string LegacyScope = "stored settings";
+
+    private readonly SqliteConnection _connection;
+    private readonly RecordStatements _records;
+    private readonly RecordStatements _legacy;
+    private readonly HashSet<(string Record, string Key)> _reportedBadValues = new();
+    private bool _disposed;
+
+    internal RecordStore(SqliteConnection connection, string? path)
+    {
+        _connection = connection;
+        FilePath = path;
+        _records = RecordStatements.ForRecords(connection);
+        _legacy = RecordStatements.ForLegacySettings(connection);
+    }
+
+    /// <summary>The save file, or null for a store that lives in memory only.</summary>
+    public string? FilePath { get; }
+
+    public bool IsInMemory => FilePath == null;
+
+    /// <summary>Opens (or creates) the save file; a damaged file is moved aside and replaced by an empty one.</summary>
+    /// <param name="clock">Dates the name of a moved-aside file; the context clock when omitted.</param>
+    public static RecordStore Open(string path, IClock? clock = null) =>
+        RecordStoreOpener.Open(path, clock ?? EngineContext.Current.Clock);
+
+    /// <summary>A store that keeps nothing beyond the process.</summary>
+    public static RecordStore OpenInMemory() => RecordStoreOpener.OpenInMemory();
+
+    public int GetInt(string record, string key, int def) => ParseInt(Read(_records, record, key), record, key, def);
+
+    public string GetString(string record, string key, string def) => Read(_records, record, key) ?? def;
+
+    public bool GetBool(string record, string key, bool def) => ParseBool(Read(_records, record, key), record, key, def);
+
+    public float GetFloat(string record, string key, float def) => ParseFloat(Read(_records, record, key), record, key, def);
+
+    public void SetInt(string record, string key, int value) => Write(_records, record, key, FormatInt(value));
+
+    public void SetString(string record, string key, string value) => Write(_records, record, key, value);
+
+    public void SetBool(string record, string key, bool value) => Write(_records, record, key, FormatBool(value));
+
+    public void SetFloat(string record, string key, float value) => Write(_records, record, key, FormatFloat(value));
+
+    public bool HasKey(string record, string key) => Read(_records, record, key) != null;
+
+    public void DeleteKey(string record, string key) => Delete(_records, record, key);
+
+    public bool HasLegacySetting(string key) => Read(_legacy, null, key) != null;
+
+    public int GetLegacyInt(string key, int def) => ParseInt(Read(_legacy, null, key), LegacyScope, key, def);
+
+    public string GetLegacyString(string key, string def) => Read(_legacy, null, key) ?? def;
+
+    public void SetLegacyInt(string key, int value) => Write(_legacy, null, key, FormatInt(value));
+
+    public void SetLegacyString(string key, string value) => Write(_legacy, null, key, value);
+
+    public void DeleteLegacySetting(string key) => Delete(_legacy, null, key);
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        _records.Dispose();
+        _legacy.Dispose();
+        _connection.Dispose();
+    }
+
+    private static string FormatInt(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    private static string FormatBool(bool value) => value ? "True" : "False";
+
+    private static string FormatFloat(float value) => value.ToString("R", CultureInfo.InvariantCulture);
+
+    private int ParseInt(string? text, string record, string key, int def)
+    {
+        if (text == null) return def;
+        if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value)) return value;
+        ReportBadValue(record, key, text, "a 32-bit integer");
+        return def;
+    }
+
+    private bool ParseBool(string? text, string record, string key, bool def)
+    {
+        if (text == null) return def;
+        if (text == "True") return true;
+        if (text == "False") return false;
+        ReportBadValue(record, key, text, "\"True\" or \"False\"");
+        return def;
+    }
+
+    private float ParseFloat(string? text, string record, string key, float def)
+    {
+        if (text == null) return def;
+        if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value)) return value;
+        ReportBadValue(record, key, text, "a number");
+        return def;
+    }
+
+    // A bad value is read again on every frame that asks for it; one line per key is enough to find it.
+    private void ReportBadValue(string record, string key, string text, string expected)
+    {
+        if (!_reportedBadValues.Add((record, key))) return;
+        Log.Error($"record store: {record}/{key} holds \"{text}\", which is not {expected}; reading the default instead");
+    }
+
+    private string? Read(RecordStatements table, string? record, string key)
+    {
+        try { return table.Read(record, key); }
+        catch (Exception e) when (e is SqliteException or InvalidOperationException)
+        {
+            Log.Error($"record store: could not read {Describe(record, key)}: {e.Message}");
+            return null;
+        }
+    }
+
+    private void Write(RecordStatements table, string? record, string key, string value)
+    {
+        try { table.Write(record, key, value); }
+        catch (Exception e) when (e is SqliteException or InvalidOperationException)
+        {
+            Log.Error($"record store: could not write {Describe(record, key)} = \"{value}\": {e.Message}");
+        }
+    }
+
+    private void Delete(RecordStatements table, string? record, string key)
+    {
+        try { table.Delete(record, key); }
+        catch (Exception e) when (e is SqliteException or InvalidOperationException)
+        {
+            Log.Error($"record store: could not delete {Describe(record, key)}: {e.Message}");
+        }
+    }
+
+    private static string Describe(string? record, string key) => $"{record ?? LegacyScope}/{key}";
+}

@@ -1,0 +1,3 @@
+namespace Glimmerpop.Engine.Scenes;
+
+public enum ShapeKind { Rect, RoundRect, Circle, Ring, Line }

@@ -1,0 +1,3 @@
+namespace Glimmerpop.Engine.Scenes;
+
+public enum TextAlign { Left, Center, Right }

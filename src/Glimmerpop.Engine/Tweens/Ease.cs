@@ -1,0 +1,16 @@
+namespace Glimmerpop.Engine.Tweens;
+
+public enum Ease
+{
+    Linear,
+    InSine,
+    OutSine,
+    InOutSine,
+    InQuad,
+    OutQuad,
+    InOutQuad,
+    InCubic,
+    OutCubic,
+    OutBack,
+    OutBounce,
+}

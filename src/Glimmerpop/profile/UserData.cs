@@ -1,0 +1,189 @@
+using Glimmerpop.Engine.Core;
+using Glimmerpop.Engine.Records;
+
+namespace Glimmerpop;
+
+/// <summary>
+/// The player's profile: gold, lives, infinite lives, pass level and boosters. Every persistent value
+/// is read from and written to the record store on each call, so all paths see the same value at
+/// once; the fields below only carry choices from one screen to the next.
+/// </summary>
+public sealed class UserData
+{
+    public const string RecordUserData = "UserData";
+    public const string RecordLevelData = "LevelData";
+    public const string RecordWinData = "WinData";
+    public const string RecordGameSettingData = "GameSettingData";
+
+    /// <summary>Pass level at which booster i unlocks; the walk stops at the first one not reached.</summary>
+    private static readonly int[] PropsOpenLevel = { 11, 12, 13, 17, 18, 19 };
+    private const int PropsOpenGift = 3;
+
+    /// <summary>Booster i is taught for free on level PropsFreeLevel[i].</summary>
+    private static readonly int[] PropsFreeLevel = { 12, 13, 14 };
+
+    private static UserData? _instance;
+
+    public static UserData Instance => _instance ??= new UserData();
+
+    public static void ResetInstance()
+    {
+        _instance = null;
+        iFirstLoginGameLoadCloud = 0;
+    }
+
+    /// <summary>Copy of "LevelData"/"iFirstLoginGameLoadCloud", loaded by <see cref="LoadNowPassLevelNumber"/>.</summary>
+    public static int iFirstLoginGameLoadCloud;
+
+    public int iLoveMaxAll = 5;
+    public int ResLoveTime = 1800;
+    public bool PlaySkillUse1;
+    public bool PlaySkillUse2;
+    public bool PlaySkillUse3;
+    public bool PlaySkillUseViedo;
+    public bool PlaySkillUseMagicPower;
+    public bool PlaySkillUse1ByContinuousWin;
+    public bool PlaySkillUse2ByContinuousWin;
+    public int buySkillType;
+    public int BuyMagicType;
+    public bool IsQuit;
+    public int BuyMoveCount;
+    public bool IsNewTopUI;
+
+    private static RecordStore Records => EngineContext.Current.Records;
+
+    public void InitUserData() => LoadNowPassLevelNumber();
+
+    public void LoadNowPassLevelNumber()
+    {
+        ContinuousItemArranger.gSequenceCount = Records.GetInt(RecordLevelData, "SequenceWinCount", 0);
+        iFirstLoginGameLoadCloud = Records.GetInt(RecordLevelData, "iFirstLoginGameLoadCloud", 0);
+        OpenProps(GetPassLevel());
+    }
+
+    public int GetPassLevel() => Records.GetInt(RecordLevelData, "iNowPassLevelID", 0);
+
+    public void SetPassLevel(int level) => Records.SetInt(RecordLevelData, "iNowPassLevelID", level);
+
+    public void AddPassLevel()
+    {
+        var next = GetPassLevel() + 1;
+        MyLog.LogEvent("pass_level_" + next, "", "");
+        SetPassLevel(next);
+    }
+
+    public bool GetWinByLevel(int level) => Records.GetBool(RecordWinData, "iWinByLevel" + level, false);
+
+    public void SetWinByLevel(int level) => Records.SetBool(RecordWinData, "iWinByLevel" + level, true);
+
+    public int GetUserGold() => Records.GetInt(RecordUserData, "GoldNumBer", 0);
+
+    public void AddUserGold(int Num)
+    {
+        Records.SetInt(RecordUserData, "GoldNumBer", GetUserGold() + Num);
+        RaiseFlush();
+    }
+
+    public void DelUserGold(int Num)
+    {
+        Records.SetInt(RecordUserData, "GoldNumBer", GetUserGold() - Num);
+        RaiseFlush();
+    }
+
+    /// <summary>Lives held; infinite lives count as the cap while their stored end time is set.</summary>
+    public int GetUserLoveCount()
+    {
+        if (Records.GetInt(RecordUserData, "LoveCount", 0) < 0) Records.SetInt(RecordUserData, "LoveCount", 0);
+        if (Records.GetInt(RecordUserData, "LoveInfinite", 0) > 0) return iLoveMaxAll;
+        return Records.GetInt(RecordUserData, "LoveCount", 0);
+    }
+
+    public void AddLoveCount(int num)
+    {
+        if (num <= 0) return;
+        var count = GetUserLoveCount();
+        if (count < iLoveMaxAll)
+            Records.SetInt(RecordUserData, "FullLoveTime", GetFullLoveTime() - num * ResLoveTime);
+        Records.SetInt(RecordUserData, "LoveCount", count + num);
+        RaiseFlush();
+    }
+
+    public void DelLoveCount(int num)
+    {
+        if (getLoveInfinite() > 0) return;
+        var count = GetUserLoveCount();
+        if (count <= 0)
+        {
+            Log.Debug("Physical strength is 0");
+            return;
+        }
+        Records.SetInt(RecordUserData, "LoveCount", count - num);
+        for (var n = 0; n < num; n++) PushBackFullLoveTime(count - num);
+        RaiseFlush();
+    }
+
+    /// <summary>Seconds of infinite lives left; clears the stored end once it has passed.</summary>
+    public int getLoveInfinite()
+    {
+        var end = Records.GetInt(RecordUserData, "LoveInfinite", 0);
+        var left = end - Util.GetNowTime();
+        if (end > 0 && left > 0) return left;
+        // Already clear: skip the write, which would cost a disk flush on every tick of the top bar.
+        if (end != 0) Records.SetInt(RecordUserData, "LoveInfinite", 0);
+        return 0;
+    }
+
+    /// <summary>Adds infinite lives: time units of 30 (type 10), 120 (type 11) or 60 minutes.</summary>
+    public void AddLoveInfinite(int type, float time)
+    {
+        var minutes = type switch { 10 => 30, 11 => 120, _ => 60 };
+        var seconds = (int)Math.Truncate((double)minutes * time * 60);
+        var now = Util.GetNowTime();
+        var end = Records.GetInt(RecordUserData, "LoveInfinite", 0);
+        var newEnd = end > 0 && end - now >= 1 ? end + seconds : now + seconds;
+        Records.SetInt(RecordUserData, "LoveInfinite", newEnd);
+        RaiseFlush();
+    }
+
+    public void AddProps(int index, int Num)
+    {
+        var key = "SkillOpenNum_" + index;
+        Records.SetInt(RecordLevelData, key, Records.GetInt(RecordLevelData, key, 0) + Num);
+        RaiseFlush();
+    }
+
+    /// <summary>Takes one booster for the level being started, except where the tutorial gives it.</summary>
+    public void DelProps(int index)
+    {
+        if (index >= 0 && index < PropsFreeLevel.Length && LevelManager.Instance.GetNowLevel() == PropsFreeLevel[index]) return;
+        var key = "SkillOpenNum_" + index;
+        Records.SetInt(RecordLevelData, key, Records.GetInt(RecordLevelData, key, 0) - 1);
+        RaiseFlush();
+    }
+
+    /// <summary>Unlocks, with a gift of 3 each, every booster the pass level has reached and not yet unlocked.</summary>
+    public void OpenProps(int level)
+    {
+        for (var i = 0; i < PropsOpenLevel.Length && level >= PropsOpenLevel[i]; i++)
+        {
+            var key = "SkillOpen_" + i;
+            if (Records.GetInt(RecordLevelData, key, 0) != 0) continue;
+            Records.SetInt(RecordLevelData, key, 1);
+            AddProps(i, PropsOpenGift);
+        }
+    }
+
+    private int GetFullLoveTime() => Records.GetInt(RecordUserData, "FullLoveTime", 0);
+
+    // Each missing life moves the full-again moment back by one period, counted from now when it had passed.
+    private void PushBackFullLoveTime(int countAfter)
+    {
+        if (countAfter >= iLoveMaxAll) return;
+        var now = Util.GetNowTime();
+        var t = GetFullLoveTime();
+        if (now >= t) t = now;
+        Records.SetInt(RecordUserData, "FullLoveTime", t + ResLoveTime);
+    }
+
+    private static void RaiseFlush() => EngineContext.Current.Events.DispatchEvent(GameEventEnum.UIFlushChane);
+}
