@@ -1,4 +1,5 @@
 using Glimmerpop;
+using Glimmerpop.Desktop.Gallery;
 using Glimmerpop.Desktop.Hosting;
 using Glimmerpop.Engine.Core;
 using Glimmerpop.Engine.Records;
@@ -7,7 +8,7 @@ var options = HostOptions.Parse(args);
 if (options.Errors.Count > 0)
 {
     foreach (var error in options.Errors) Console.Error.WriteLine(error);
-    Console.Error.WriteLine("usage: Glimmerpop.Desktop [--data-dir DIR] [--screenshot PATH --frames N] [--width W --height H] [--seed S]");
+    Console.Error.WriteLine("usage: Glimmerpop.Desktop [--data-dir DIR] [--screenshot PATH --frames N] [--width W --height H] [--seed S] [--gallery]");
     return 2;
 }
 
@@ -25,6 +26,10 @@ context.Records = RecordStore.Open(DataDirectory.SavePath(dataDir), context.Cloc
 Log.Debug($"save: {context.Records.FilePath ?? "(in memory)"}");
 
 using var host = new DesktopHost(options, context);
-int code = host.Run(() => GameStartup.Boot(context));
+int code = host.Run(() =>
+{
+    if (options.Gallery) GalleryScene.Boot(context);
+    else GameStartup.Boot(context);
+});
 context.Records.Dispose();
 return code;

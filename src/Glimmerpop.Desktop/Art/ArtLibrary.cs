@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using Glimmerpop.Engine.Core;
+using Glimmerpop.Desktop.Art.Bubbles;
 using Raylib_cs;
 
 namespace Glimmerpop.Desktop.Art;
@@ -14,7 +15,27 @@ public sealed class ArtLibrary : IDisposable
     private readonly HashSet<string> _reportedMissing = new();
     private readonly FontLibrary _fonts;
 
-    public ArtLibrary(FontLibrary fonts) => _fonts = fonts;
+    public ArtLibrary(FontLibrary fonts, bool colourBlindMarks = false)
+    {
+        _fonts = fonts;
+        ColourBlindMarks = colourBlindMarks;
+    }
+
+    /// <summary>Colour bubbles carry a small white symbol per colour.</summary>
+    public bool ColourBlindMarks { get; }
+
+    /// <summary>
+    /// The colour-blind marks are switched by GLIMMERPOP_COLOURBLIND=1 until the settings window owns the
+    /// choice.
+    /// </summary>
+    public static bool ColourBlindFromEnvironment() => Environment.GetEnvironmentVariable("GLIMMERPOP_COLOURBLIND") == "1";
+
+    /// <summary>How much larger than its node's size a picture is drawn (the big elf covers its cluster).</summary>
+    public static float DrawScale(string name) =>
+        name.StartsWith(BubblePrefix, StringComparison.Ordinal) ? BubbleKindArt.DrawScale(name[BubblePrefix.Length..]) : 1f;
+
+    private const string BubblePrefix = "Bubble/bubble_";
+    private const string OverlayPrefix = "BubbleTop/top_";
 
     public ArtAsset Get(string name)
     {
@@ -35,16 +56,19 @@ public sealed class ArtLibrary : IDisposable
             case "UI/bokeh": return Whole(BubbleArt.Soft(64, new System.Numerics.Vector4(1, 1, 1, 1)));
             case "MainScene/bg": return Whole(BackdropArt.Sky(270, 480, Palette.SkyTop, Palette.SkyBottom, 7));
             case "Logo/logo_en": return LogoArt.Make(_fonts);
+            case "FxParticle/dot": return Whole(ParticleArt.Dot());
+            case "FxParticle/star": return Whole(ParticleArt.Star());
+            case "FxParticle/puff": return Whole(ParticleArt.Puff());
         }
-        if (name.StartsWith("Bubble/bubble_", StringComparison.Ordinal))
-        {
-            int colour = ColourOfKey(name["Bubble/bubble_".Length..]);
-            if (colour > 0) return Whole(BubbleArt.Glossy(128, Palette.BubbleColours[colour]));
-        }
+        if (name.StartsWith(BubblePrefix, StringComparison.Ordinal) && name.Length > BubblePrefix.Length)
+            return WholeOrNull(BubbleKindArt.Paint(name[BubblePrefix.Length..], ColourBlindMarks));
+        if (name.StartsWith(OverlayPrefix, StringComparison.Ordinal)
+            && int.TryParse(name.AsSpan(OverlayPrefix.Length), System.Globalization.NumberStyles.None, null, out int overlay))
+            return WholeOrNull(BubbleKindArt.PaintOverlay(overlay));
         return null;
     }
 
-    private static int ColourOfKey(string key) => key.Length == 1 && key[0] is >= 'A' and <= 'E' ? key[0] - 'A' + 1 : 0;
+    private static ArtAsset? WholeOrNull(PixelCanvas? canvas) => canvas == null ? null : Whole(canvas);
 
     private ArtAsset Placeholder(string name)
     {
@@ -78,7 +102,9 @@ public sealed class ArtLibrary : IDisposable
                 };
             }
             var texture = Raylib.LoadTextureFromImage(image);
-            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+            // Bubbles are painted large and shown small; mipmaps keep their edges clean at 48–64 px.
+            Raylib.GenTextureMipmaps(ref texture);
+            Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
             return texture;
         }
         finally

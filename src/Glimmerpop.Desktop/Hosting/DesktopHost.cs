@@ -23,7 +23,7 @@ public sealed class DesktopHost : IDisposable
     {
         _options = options;
         _context = context;
-        _art = new ArtLibrary(_fonts);
+        _art = new ArtLibrary(_fonts, ArtLibrary.ColourBlindFromEnvironment());
         _renderer = new NodeRenderer(_art, _fonts);
     }
 
@@ -43,12 +43,14 @@ public sealed class DesktopHost : IDisposable
         Raylib.SetTargetFPS(_context.Time.targetFrameRate);
         _fonts.Load();
         boot();
+        var pointer = new PointerForwarder(_context.Input, _options.Input);
 
         int frame = 0;
         bool capturing = _options.ScreenshotPath != null;
         while (!Raylib.WindowShouldClose())
         {
             HandleKeys();
+            pointer.Forward();
             // A capture steps fixed frames so the picture is the same on every machine.
             float dt = capturing ? 1f / 60f : Math.Min(Raylib.GetFrameTime(), 0.1f);
             _context.StepFrame(dt);

@@ -14,6 +14,9 @@ public sealed class HostOptions
     public int? Seed { get; private set; }
     public bool DebugBoard { get; private set; }
     public string? Input { get; private set; }
+
+    /// <summary>Shows the art review screen instead of the game.</summary>
+    public bool Gallery { get; private set; }
     public List<string> Errors { get; } = new();
 
     public static HostOptions Parse(IReadOnlyList<string> args)
@@ -34,6 +37,7 @@ public sealed class HostOptions
                 case "--height": o.Height = o.ReadInt(arg, Next(), 160) ?? o.Height; break;
                 case "--debug-board": o.DebugBoard = true; break;
                 case "--input": o.Input = Next(); break;
+                case "--gallery": o.Gallery = true; break;
                 default: o.Errors.Add($"unknown option {arg}"); break;
             }
         }

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Glimmerpop.Desktop.Art;
 using Glimmerpop.Desktop.Hosting;
+using Glimmerpop.Desktop.Rendering.Effects;
 using Glimmerpop.Engine.Core;
 using Glimmerpop.Engine.Scenes;
+using Glimmerpop.Engine.Windows;
 using Raylib_cs;
 
 namespace Glimmerpop.Desktop.Rendering;
@@ -19,6 +21,7 @@ public sealed class NodeRenderer
     private Letterbox _view;
     private Camera? _camera;
     private bool _worldPass;
+    private EffectRenderer? _effects;
 
     public NodeRenderer(ArtLibrary art, FontLibrary fonts)
     {
@@ -38,6 +41,8 @@ public sealed class NodeRenderer
     }
 
     private Vector2 ViewSize => new(_view.Width, _view.Height);
+
+    private Rectangle ViewRect => new(_view.X, _view.Y, _view.Width, _view.Height);
 
     /// <summary>A point of the current pass (world units or canvas pixels) in window pixels.</summary>
     private Vector2 ToWindow(Vector2 p)
@@ -64,6 +69,9 @@ public sealed class NodeRenderer
                 case ShapeComponent shape: DrawShape(node, shape, alpha); break;
                 case SpriteComponent sprite: DrawSprite(node, sprite, alpha); break;
                 case TextComponent text: DrawText(node, text, alpha); break;
+                case EffectComponent effect: DrawEffect(node, effect, alpha); break;
+                case BackdropComponent backdrop: MaskRenderer.DrawBackdrop(ViewRect, ToColor(backdrop.color, alpha)); break;
+                case MaskComponent mask: MaskRenderer.DrawMask(mask, ViewRect, ToWindow, UnitScale, ToColor(mask.color, alpha)); break;
             }
         }
         var children = node.children;
@@ -89,7 +97,7 @@ public sealed class NodeRenderer
         var asset = _art.Get(sprite.resource);
         var tex = asset.Texture;
         var scale = node.lossyScale * UnitScale;
-        var size = sprite.size * new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y));
+        var size = sprite.size * new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y)) * ArtLibrary.DrawScale(sprite.resource);
         if (size.X < 0.5f || size.Y < 0.5f) return;
         var centre = ToWindow(node.position);
         var tint = ToColor(sprite.color, alpha);
@@ -188,6 +196,16 @@ public sealed class NodeRenderer
                 Raylib.DrawLineEx(centre - half * UnitScale, centre + half * UnitScale, MathF.Max(1f, shape.thickness * MathF.Abs(scale.Y)), color);
                 break;
         }
+    }
+
+    private void DrawEffect(Node node, EffectComponent effect, float alpha)
+    {
+        // made on first use: its particle textures need the window's graphics context
+        _effects ??= new EffectRenderer(_art, _fonts);
+        var scale = node.lossyScale * UnitScale;
+        float unit = effect.size.X * MathF.Abs(scale.X);
+        var view = new ViewBounds(_view.X, _view.Y, _view.X + _view.Width, _view.Y + _view.Height);
+        _effects.Draw(effect, ToWindow(node.position), unit, ScreenRotation(node), alpha, EngineContext.Current.Time.time, view);
     }
 
     private void DrawText(Node node, TextComponent text, float alpha)

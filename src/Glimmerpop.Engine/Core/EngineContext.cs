@@ -1,4 +1,6 @@
+using Glimmerpop.Engine.Audio;
 using Glimmerpop.Engine.Events;
+using Glimmerpop.Engine.Input;
 using Glimmerpop.Engine.Pooling;
 using Glimmerpop.Engine.Records;
 using Glimmerpop.Engine.Resources;
@@ -6,6 +8,7 @@ using Glimmerpop.Engine.Scenes;
 using Glimmerpop.Engine.Scheduling;
 using Glimmerpop.Engine.Time;
 using Glimmerpop.Engine.Tweens;
+using Glimmerpop.Engine.Windows;
 
 namespace Glimmerpop.Engine.Core;
 
@@ -24,6 +27,7 @@ public sealed class EngineContext
         Clock = clock ?? new SystemClock();
         Rng = seed.HasValue ? new Rng(seed.Value) : new Rng();
         Resources = new ResourceLoader(dataRoot);
+        Audio = new AudioPlayer(() => Records);
     }
 
     /// <summary>The context in use; a default one over the program folder is made on first use.</summary>
@@ -42,18 +46,23 @@ public sealed class EngineContext
     public Scheduler Scheduler { get; } = new();
     public Tweens.Tweens Tweens { get; } = new();
     public PoolManager Pools { get; } = new();
+    public TouchInput Input { get; } = new();
+    public WindowManager Windows { get; } = new();
+    public AudioPlayer Audio { get; }
 
     /// <summary>Runs in every frame between the controllers' updates and the timers (the physics step hangs here).</summary>
     public event Action<float>? BeforeTimers;
 
     /// <summary>
-    /// One frame after input: engine time, scene controllers, <see cref="BeforeTimers"/>, timers and
-    /// routines, tweens, end-of-frame routines. A failing step is logged and the frame goes on.
+    /// One frame: engine time, input (the touch, then windows and canvas touches), scene controllers,
+    /// <see cref="BeforeTimers"/>, timers and routines, tweens, end-of-frame routines. A failing step is logged and the frame goes on.
     /// </summary>
     public void StepFrame(float dt)
     {
         Time.Step(dt);
         var delta = Time.deltaTime;
+        Guarded("input", Input.BeginFrame);
+        Guarded("windows", () => Windows.BeginFrame(Input));
         Guarded("scene update", () => Scenes.Update(delta));
         RaiseBeforeTimers(delta);
         Guarded("timers and routines", () => Scheduler.Update(delta));

@@ -1,0 +1,13 @@
+namespace Glimmerpop.Engine.Audio;
+
+/// <summary>What actually makes the sound; the desktop host plugs one in, headless runs stay silent.</summary>
+public interface IAudioBackend
+{
+    void PlaySound(string name, float volume);
+
+    void PlayMusic(string name, int channel, float volume, bool loop, float fadeIn, float delay);
+
+    void StopMusic(int channel);
+
+    void SetMusicVolume(float volume);
+}

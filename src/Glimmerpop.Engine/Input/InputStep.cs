@@ -1,0 +1,9 @@
+using System.Numerics;
+
+namespace Glimmerpop.Engine.Input;
+
+/// <summary>
+/// One step of an input script: a point in pixels of the default 540 × 960 window for down and move,
+/// a frame count for hold and wait.
+/// </summary>
+public readonly record struct InputStep(InputStepKind kind, Vector2 point = default, int frames = 1);

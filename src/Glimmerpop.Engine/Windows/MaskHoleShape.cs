@@ -1,0 +1,3 @@
+namespace Glimmerpop.Engine.Windows;
+
+public enum MaskHoleShape { Rect, Circle }
