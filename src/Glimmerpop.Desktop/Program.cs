@@ -8,7 +8,7 @@ var options = HostOptions.Parse(args);
 if (options.Errors.Count > 0)
 {
     foreach (var error in options.Errors) Console.Error.WriteLine(error);
-    Console.Error.WriteLine("usage: Glimmerpop.Desktop [--data-dir DIR] [--screenshot PATH --frames N] [--width W --height H] [--seed S] [--gallery]");
+    Console.Error.WriteLine("usage: Glimmerpop.Desktop [--data-dir DIR] [--screenshot PATH --frames N] [--width W --height H] [--seed S] [--level N [--debug-board]] [--input SCRIPT] [--gallery]");
     return 2;
 }
 
@@ -29,6 +29,7 @@ using var host = new DesktopHost(options, context);
 int code = host.Run(() =>
 {
     if (options.Gallery) GalleryScene.Boot(context);
+    else if (options.Level is { } level) GameStartup.BootLevel(context, level, options.DebugBoard);
     else GameStartup.Boot(context);
 });
 context.Records.Dispose();

@@ -205,7 +205,10 @@ public sealed class NodeRenderer
         var scale = node.lossyScale * UnitScale;
         float unit = effect.size.X * MathF.Abs(scale.X);
         var view = new ViewBounds(_view.X, _view.Y, _view.X + _view.Width, _view.Y + _view.Height);
-        _effects.Draw(effect, ToWindow(node.position), unit, ScreenRotation(node), alpha, EngineContext.Current.Time.time, view);
+        // An effect driven by an animator shows the animator's clip: queued clips and restarts live there.
+        var animator = node.GetComponent<Glimmerpop.Engine.Animation.Animator>();
+        var clip = animator != null && !string.IsNullOrEmpty(animator.CurrentName) ? (animator.CurrentName, animator.CurrentTime) : ((string, float)?)null;
+        _effects.Draw(effect, ToWindow(node.position), unit, ScreenRotation(node), alpha, EngineContext.Current.Time.time, view, clip);
     }
 
     private void DrawText(Node node, TextComponent text, float alpha)

@@ -24,7 +24,7 @@ public sealed partial class BubbleObj
     {
         var board = Board;
         if (board == null || board.iSkill4Count != 0) return;
-        if (iAttributes == 1) ChangeColour(board);
+        if (iAttributes == AttrChanging) ChangeColour(board);
         if (mBubbleTopData.key is "Men" or "Men1") SubDoor(false, false);
         if (mBubbleTopData.key == "L") CheckChain(board);
         if (bubbleType == 21) SpiderTurn(board);
@@ -95,7 +95,7 @@ public sealed partial class BubbleObj
         var candidates = WebCandidates(board, maxRow);
         var n = Math.Min(SpiderTargets, candidates.Count);
         var rng = EngineContext.Current.Rng;
-        for (var i = 0; i < n; i++) SendWeb(candidates[rng.Range(0, candidates.Count)]);
+        for (var i = 0; i < n; i++) SendWeb(board, candidates[rng.Range(0, candidates.Count)]);
     }
 
     private void PlaySpiderAttack()
@@ -120,7 +120,7 @@ public sealed partial class BubbleObj
 
     // The web flies from the spider to the bubble and covers it a little after it arrives, unless the
     // bubble has gone (or its pooled object was reused) in the meantime.
-    private void SendWeb(BubbleObj target)
+    private void SendWeb(GameManager board, BubbleObj target)
     {
         var effects = EffManager.Instance;
         var fx = effects?.PlayEff3(point, WebFlight);

@@ -155,7 +155,7 @@ public sealed class EffManager : SceneController
         duration = duration,
         loop = loop,
         seed = _nextSeed++,
-        size = BoardPools.BubbleSize * 2f,
+        size = BoardPools.BubbleSize,
     };
 
     private static void Attach(Node node, Node? parent, Vector2? world)

@@ -17,4 +17,24 @@ public static class GameStartup
         context.Scenes.Register(MainScene.SceneName, MainScene.Build);
         context.Scenes.LoadScene(MainScene.SceneName);
     }
+
+    /// <summary>
+    /// Opens a level's board directly (the desktop's --level). With <paramref name="debugBoard"/> a tap bursts
+    /// the bubble under the finger instead of playing.
+    /// </summary>
+    public static void BootLevel(EngineContext context, int level, bool debugBoard)
+    {
+        EngineContext.Current = context;
+        context.Time.targetFrameRate = 60;
+        UserData.Instance.InitUserData();
+        MapData.Instance.InitMapData();
+        context.Scenes.Register(BoardScene.SceneName, () =>
+        {
+            var scene = BoardScene.Build();
+            if (debugBoard) scene.AddController(new BoardDebugTouch());
+            return scene;
+        });
+        LevelManager.Instance.SetNowSelectLevel(level);
+        context.Scenes.LoadScene(BoardScene.SceneName);
+    }
 }

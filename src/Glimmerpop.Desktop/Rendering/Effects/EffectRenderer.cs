@@ -25,7 +25,9 @@ public sealed class EffectRenderer
 
     /// <param name="centre">the effect's position in window pixels</param>
     /// <param name="unit">window pixels of the effect's size</param>
-    public void Draw(EffectComponent effect, Vector2 centre, float unit, float rotation, float alpha, float now, ViewBounds view)
+    /// <param name="clip">the animator's clip and its time, when an animator drives the effect</param>
+    public void Draw(EffectComponent effect, Vector2 centre, float unit, float rotation, float alpha, float now, ViewBounds view,
+        (string Name, float Time)? clip = null)
     {
         if (string.IsNullOrEmpty(effect.resource) || unit < 1f) return;
         float raw = MathF.Max(0f, now - effect.startTime);
@@ -34,7 +36,13 @@ public sealed class EffectRenderer
         float fade = effect.loop || effect.duration <= 0f ? 1f : Math.Clamp((effect.duration - age) / FadeOut, 0f, 1f);
         if (fade <= 0f) return;
         var c = effect.color;
-        var fx = new Fx(centre, unit, rotation, age, effect.duration, effect.loop, effect.seed, effect.animation ?? "",
+        string animation = effect.animation ?? "";
+        if (clip is { } playing)
+        {
+            animation = playing.Name;
+            age = playing.Time;
+        }
+        var fx = new Fx(centre, unit, rotation, age, effect.duration, effect.loop, effect.seed, animation,
             new Vector4(c.R, c.G, c.B, c.A), alpha * fade, view);
         Painter(effect.resource)(_canvas, fx);
     }

@@ -1,0 +1,84 @@
+using System.Numerics;
+using Glimmerpop.Engine.Core;
+using Glimmerpop.Engine.Scenes;
+using Glimmerpop.Engine.Windows;
+
+namespace Glimmerpop;
+
+/// <summary>
+/// The game scene's own nodes: the top bar (level, goal, score, pause), the move counter, the combo
+/// indicator and the flash on the canvas (720 × 1280), and the launcher girl beside the launcher.
+/// </summary>
+public static class GameSceneLayout
+{
+    public const int FlashOrder = 90;
+    public static readonly Vector2 GirlPlace = new(-2.3f, 0.55f);
+    public static readonly Vector2 GirlSize = new(1.5f, 1.8f);
+
+    public static void Build(Scene scene, GameScene play)
+    {
+        BuildTopBar(scene.Ui, play);
+        BuildBottomBar(scene.Ui, play);
+        play.gameCombo5 = Sprite(scene.Ui, "Combo5", "GameScene/combo5", new Vector2(360f, 210f), new Vector2(220f, 90f));
+        play.gameCombo5.SetActive(false);
+        play.scoreParent = scene.Ui.AddChild("ScoreParent");
+        play.HSBJ = BuildFlash(scene.Ui);
+        play.jlxzObj = BuildGirl(scene.World.FindInChildren(GameScene.PanelName) ?? scene.World);
+    }
+
+    private static void BuildTopBar(Node ui, GameScene play)
+    {
+        var top = play.GameOverMoveUITop = ui.AddChild("GameOverMoveUITop");
+        Sprite(top, "TopPanel", "UI/panel", new Vector2(360f, 70f), new Vector2(720f, 140f));
+        play.levelText = Text(top, "LevelText", new Vector2(95f, 70f), 34f);
+        play.targetImg = Sprite(top, "GoalIcon", "GameScene/goal_elf", new Vector2(270f, 70f), new Vector2(80f, 80f));
+        play.targetText = Text(top, "GoalText", new Vector2(360f, 70f), 36f);
+        play.scoreText = Text(top, "ScoreText", new Vector2(510f, 70f), 34f);
+        var pause = play.pauseButton = Sprite(top, "PauseButton", "GameScene/pause", new Vector2(654f, 70f), new Vector2(84f, 84f));
+        var button = pause.AddComponent(new ButtonComponent { size = new Vector2(84f, 84f), clickSound = ButtonComponent.ButtonSound });
+        button.onClick += () => GameScene.Instance?.OpenPauseUI();
+    }
+
+    private static void BuildBottomBar(Node ui, GameScene play)
+    {
+        var down = play.GameOverMoveUIDown = ui.AddChild("GameOverMoveUIDown");
+        var badge = Sprite(down, "MoveBadge", "GameScene/move_badge", new Vector2(110f, 1190f), new Vector2(130f, 130f));
+        play.moveText = Text(badge, "MoveText", Vector2.Zero, 52f);
+        play.moveText.GetComponent<TextComponent>()!.bold = true;
+    }
+
+    private static Node BuildFlash(Node ui)
+    {
+        var flash = Sprite(ui, "HSBJ", "GameScene/hsbj_flash", Camera.ReferenceSize / 2f, Camera.ReferenceSize * 2f);
+        flash.GetComponent<SpriteComponent>()!.color = ColorF.White.WithAlpha(0f);
+        flash.sortingOrder = FlashOrder;
+        flash.SetActive(false);
+        return flash;
+    }
+
+    private static Node BuildGirl(Node parent)
+    {
+        var girl = parent.AddChild("jlxzObj");
+        girl.localPosition = GirlPlace;
+        girl.AddComponent(new SpriteComponent { resource = CharacterAnimations.Sprite, size = GirlSize });
+        var animator = girl.AddComponent(CharacterAnimations.CreateAnimator());
+        BoardScene.Instance?.TrackAnimator(animator);
+        return girl;
+    }
+
+    private static Node Sprite(Node parent, string name, string resource, Vector2 at, Vector2 size)
+    {
+        var node = parent.AddChild(name);
+        node.localPosition = at;
+        node.AddComponent(new SpriteComponent { resource = resource, size = size });
+        return node;
+    }
+
+    private static Node Text(Node parent, string name, Vector2 at, float fontSize)
+    {
+        var node = parent.AddChild(name);
+        node.localPosition = at;
+        node.AddComponent(new TextComponent { fontSize = fontSize });
+        return node;
+    }
+}

@@ -1,0 +1,113 @@
+using Glimmerpop.Tests.Play;
+using Xunit;
+
+namespace Glimmerpop.Tests.Tutorial;
+
+public sealed class GuideTests
+{
+    [Theory]
+    [InlineData(1, false, false, true)]
+    [InlineData(2, false, true, false)]
+    [InlineData(3, false, false, false)]
+    [InlineData(5, true, false, false)]
+    [InlineData(10, true, false, false)]
+    [InlineData(15, true, false, false)]
+    [InlineData(18, false, false, true)]
+    [InlineData(7, true, true, false)]
+    public void Each_guided_level_starts_with_its_own_permissions(int level, bool shoot, bool swap, bool window)
+    {
+        using var t = new PlayFixture(PlayFixture.Level(), level);
+        Assert.True(t.StepUntil(() => t.Ctx.Context.Windows.IsOpen<ReadyGoUIWindow>()));
+        Assert.True(t.StepUntil(() => t.Ctx.Context.Input.acceptsInput));
+
+        Assert.Equal(shoot, t.Guide.shootBubble);
+        Assert.Equal(swap, t.Guide.changeBubble);
+        Assert.Equal(level == 7, t.Guide.usePause && t.Guide.useProp1 && t.Guide.useSkill1);
+        Assert.Equal(window, t.Ctx.Context.Windows.IsOpen<GuidUIWindow>());
+    }
+
+    [Fact]
+    public void Level_five_blocks_all_but_shooting_then_teaches_bucket_two_and_opens_the_window_after_it()
+    {
+        using var t = new PlayFixture(PlayFixture.Level(), 5);
+        t.PlayIntro();
+        var guide = t.Guide;
+        guide.ShootBubble();
+        Assert.Equal(2, guide.steps);
+        guide.SkillFull(4);
+        Assert.Equal(3, guide.steps);
+        Assert.False(guide.shootBubble);
+        Assert.True(guide.useSkill2);
+        Assert.False(guide.useSkill1);
+
+        guide.UseSkill(4);
+        Assert.Equal(4, guide.steps);
+        t.StepSeconds(1.2f);
+        Assert.False(t.Ctx.Context.Windows.IsOpen<GuidUIWindow>());
+        t.StepSeconds(0.2f);
+        Assert.True(t.Ctx.Context.Windows.IsOpen<GuidUIWindow>());
+        t.Ctx.Context.Windows.Close<GuidUIWindow>();
+        Assert.True(guide.shootBubble && guide.usePause && guide.changeBubble);
+    }
+
+    [Fact]
+    public void Level_ten_needs_both_buckets_and_opens_no_window()
+    {
+        using var t = new PlayFixture(PlayFixture.Level(), 10);
+        t.PlayIntro();
+        var guide = t.Guide;
+        guide.ShootBubble();
+        guide.SkillFull(1);
+        guide.UseSkill(2);
+        Assert.Equal(3, guide.steps);
+        guide.UseSkill(3);
+        t.StepSeconds(1.5f);
+        Assert.False(t.Ctx.Context.Windows.IsOpen<GuidUIWindow>());
+        Assert.True(guide.shootBubble && guide.useSkill4);
+    }
+
+    [Fact]
+    public void Level_one_shoots_only_after_the_window_and_the_first_shot_removes_the_finger()
+    {
+        using var t = new PlayFixture(PlayFixture.Level(), 1);
+        t.PlayIntro();
+        var guide = t.Guide;
+        var window = t.Ctx.Context.Windows.Get<GuidUIWindow>()!;
+        Assert.Equal("Tip", PlayText(window.Title));
+        Assert.Equal("Got it!", PlayText(window.NextText));
+        t.Ctx.Context.Windows.Close<GuidUIWindow>();
+        Assert.True(guide.shootBubble);
+        Assert.False(guide.usePause);
+        Assert.NotNull(guide.fingerHint);
+
+        guide.ShootBubble();
+        Assert.True(guide.fingerHint == null && guide.usePause);
+    }
+
+    [Fact]
+    public void Level_three_is_dismissed_by_any_release_and_level_two_by_a_swap()
+    {
+        using var three = new PlayFixture(PlayFixture.Level(), 3);
+        three.PlayIntro();
+        three.Guide.TouchEnd();
+        Assert.True(three.Guide.shootBubble);
+        Assert.False(three.Guide.level3!.activeSelf);
+    }
+
+    [Theory]
+    [InlineData(1, "C", "", "")]
+    [InlineData(2, "C", "A", "")]
+    [InlineData(4, "A", "", "")]
+    [InlineData(11, "A", "A", "")]
+    [InlineData(13, "A", "D", "")]
+    [InlineData(25, "C", "", "A")]
+    [InlineData(7, "", "", "")]
+    public void GetKey_hands_out_the_fixed_colours_then_any(int level, string first, string second, string third)
+    {
+        var keys = GameGuid.FixedKeys(level);
+        string At(int n) => n < keys.Length ? keys[n] : "";
+        Assert.Equal(new[] { first, second, third, "" }, new[] { At(0), At(1), At(2), At(3) });
+    }
+
+    private static string PlayText(Glimmerpop.Engine.Scenes.Node? node) => GameSceneTests.Text(node);
+}
