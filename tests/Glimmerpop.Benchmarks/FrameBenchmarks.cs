@@ -10,6 +10,7 @@ namespace Glimmerpop.Benchmarks;
 /// bubbles float (no gravity) so that the count stays at 200 however many frames are measured.
 /// </summary>
 [MemoryDiagnoser]
+[MedianColumn]
 public class FrameBenchmarks
 {
     private const int Rows = 24;

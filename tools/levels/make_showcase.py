@@ -1,6 +1,6 @@
 #!/usr/bin/env python3
-"""Writes the two hand-made boards used before the full level set exists: a gentle level 1 and a
-showcase of every special kind and overlay (level 26). Run from the repository root."""
+"""Writes the showcase board (level 26): every special kind and overlay on one board, for watching the
+board rules in the desktop's --debug-board mode. Run from the repository root."""
 import json
 
 def cells(rows):
@@ -20,18 +20,6 @@ def level(moves, stars, goal, colours, bubbles, subs, gang=(0, 0, 0, 0, 0)):
         "sub": [{"key": k, "x": r, "y": c, "s": 0, "i": 0} for (k, r, c) in subs],
     }
 
-def level1():
-    palette = ["A", "B", "C"]
-    bubbles = []
-    elves = {(8, 2): "AJ", (8, 5): "BJ", (8, 8): "CJ"}
-    for r, c in cells(9):
-        if (r, c) in elves:
-            bubbles.append((elves[(r, c)], r, c, 0))
-            continue
-        k = palette[((c + (r // 2)) // 2) % 3]
-        bubbles.append((k, r, c, 0))
-    return level(24, (1500, 4000, 7000), 3, palette, bubbles, [])
-
 def showcase():
     colours = ["A", "B", "C", "D", "E"]
     specials = {
@@ -41,7 +29,7 @@ def showcase():
         (9, 1): "AJ", (9, 3): "BJ", (9, 7): "DJ", (9, 9): "EJ", (8, 0): "JY",
     }
     big = (11, 5)
-    big_cells = {big: 0, (11, 4): 1, (11, 6): 2, (10, 5): 3, (12, 5): 4, (10, 4): 5, (12, 4): 6}
+    big_cells = {big: 0, (11, 4): 1, (11, 6): 2, (10, 5): 3, (12, 5): 4, (10, 6): 5, (12, 6): 6}
     bubbles = []
     for r, c in cells(13):
         if (r, c) in big_cells:
@@ -56,7 +44,5 @@ def showcase():
             ("Suo", 10, 0), ("L", 10, 1), ("L", 10, 2), ("S", 12, 9)]
     return level(40, (3000, 8000, 14000), 6, colours, bubbles, subs, gang=(1, 1, 0, 1, 1))
 
-with open("Data/level/Level_1.json", "w") as f:
-    json.dump(level1(), f, separators=(",", ":"))
 with open("Data/level/Level_26.json", "w") as f:
     json.dump(showcase(), f, separators=(",", ":"))

@@ -34,6 +34,8 @@ public sealed class NodeRenderer
         _view = view;
         _camera = scene.Camera;
         _camera.aspect = view.Width / view.Height;
+        _worldPass = false;
+        DrawNode(scene.Backdrop, 1f);
         _worldPass = true;
         DrawNode(scene.World, 1f);
         _worldPass = false;

@@ -18,6 +18,9 @@ public sealed class Scene
 
     public Node Ui { get; } = new("Ui");
 
+    /// <summary>Canvas nodes drawn behind the world (the scene's backdrop picture); same units as <see cref="Ui"/>.</summary>
+    public Node Backdrop { get; } = new("Backdrop");
+
     public Camera Camera { get; } = new();
 
     public IReadOnlyList<SceneController> controllers => _controllers;
@@ -71,6 +74,7 @@ public sealed class Scene
         foreach (var (node, _) in keep) node.SetParent(null);
         World.Destroy();
         Ui.Destroy();
+        Backdrop.Destroy();
         return keep;
     }
 

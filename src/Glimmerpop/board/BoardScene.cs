@@ -36,12 +36,21 @@ public sealed class BoardScene : SceneController
     public static Scene Build()
     {
         var scene = new Scene(SceneName);
+        AddBackdrop(scene);
         foreach (var anchor in Anchors) scene.World.AddChild(anchor);
         scene.AddController(new BoardScene());
         scene.AddController(new GameManager());
         scene.AddController(new CameraMove());
         scene.AddController(new EffManager());
         return scene;
+    }
+
+    /// <summary>The night-sky picture behind the board, filling the canvas.</summary>
+    public static void AddBackdrop(Scene scene)
+    {
+        var bg = scene.Backdrop.AddChild("Background");
+        bg.localPosition = Camera.ReferenceSize / 2f;
+        bg.AddComponent(new SpriteComponent { resource = "GameScene/bg", size = Camera.ReferenceSize });
     }
 
     public override void Start()
