@@ -19,8 +19,8 @@ public static class GameStartup
     }
 
     /// <summary>
-    /// Opens a level's board directly (the desktop's --level). With <paramref name="debugBoard"/> a tap bursts
-    /// the bubble under the finger instead of playing.
+    /// Opens a level directly (the desktop's --level). With <paramref name="debugBoard"/> only the board is
+    /// built and a tap bursts the bubble under the finger instead of playing.
     /// </summary>
     public static void BootLevel(EngineContext context, int level, bool debugBoard)
     {
@@ -28,13 +28,14 @@ public static class GameStartup
         context.Time.targetFrameRate = 60;
         UserData.Instance.InitUserData();
         MapData.Instance.InitMapData();
-        context.Scenes.Register(BoardScene.SceneName, () =>
+        context.Scenes.Register(GameScene.SceneName, () =>
         {
+            if (!debugBoard) return GameScene.Build();
             var scene = BoardScene.Build();
-            if (debugBoard) scene.AddController(new BoardDebugTouch());
+            scene.AddController(new BoardDebugTouch());
             return scene;
         });
         LevelManager.Instance.SetNowSelectLevel(level);
-        context.Scenes.LoadScene(BoardScene.SceneName);
+        context.Scenes.LoadScene(GameScene.SceneName);
     }
 }
