@@ -49,7 +49,7 @@ public static partial class LevelValidator
     /// <summary>The problems of one level, loaded as the game loads it; empty when it is fine.</summary>
     public static List<string> Check(int level)
     {
-        var name = Path.GetFileName(LevelManager.LevelResourceName(level));
+        var name = Path.GetFileName(LevelManager.LevelResourceName(level)) + ".json";
         var problems = new List<string>();
         var loadErrors = Load(level);
         if (loadErrors != null)
