@@ -79,6 +79,7 @@ public sealed partial class GameControl
         var shot = ShotFlags.Of(bubble);
         var key = bubble.key;
         bubble.DestroyReadyObject();
+        Log.Debug($"shot landed: {key} in ({endPoint.X}, {endPoint.Y})");
         Land(key, shot);
         GameScene.Instance?.ShootBubble(shot.skill1, shot.skill2, shot.skill3, shot.skill4, shot.prop1, shot.prop2, shot.prop3);
         isShooting = false;

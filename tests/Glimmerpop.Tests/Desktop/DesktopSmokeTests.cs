@@ -52,4 +52,20 @@ public sealed class DesktopSmokeTests : IDisposable
         Assert.Single(movedAside);
         Assert.Equal(garbage, File.ReadAllBytes(movedAside[0]));
     }
+
+    [SkippableFact]
+    public void AScriptedFingerFiresAShotThroughTheRealHost()
+    {
+        var display = DesktopRunner.TryGetDisplay();
+        Skip.If(display == null, "no display and no Xvfb");
+        // Level 7 has no guide, so the first touch after the intro may shoot.
+        var shot = Path.Combine(_dir, "level7.png");
+        var (code, output) = DesktopRunner.Run(display!, TimeSpan.FromMinutes(2),
+            "--level", "7", "--seed", "3", "--screenshot", shot, "--frames", "700", "--data-dir", Path.Combine(_dir, "save"),
+            "--input", "wait 10; down 270,300; hold 20; up; wait 30");
+
+        Assert.True(code == 0, output);
+        Assert.Contains("shot landed", output);
+        Assert.True(PngImage.Read(shot).DistinctSampledColours() > 200, "the picture looks blank");
+    }
 }
