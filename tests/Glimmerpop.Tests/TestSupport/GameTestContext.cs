@@ -57,6 +57,7 @@ public sealed class GameTestContext : IDisposable
         UserData.ResetInstance();
         LevelManager.ResetInstance();
         MapData.ResetInstance();
+        RemoveControl.ResetInstance();
         ContinuousItemArranger.gSequenceCount = 0;
         MyLog.Sink = null;
     }
