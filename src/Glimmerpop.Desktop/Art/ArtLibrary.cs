@@ -60,7 +60,13 @@ public sealed class ArtLibrary : IDisposable
             case "FxParticle/dot": return Whole(ParticleArt.Dot());
             case "FxParticle/star": return Whole(ParticleArt.Star());
             case "FxParticle/puff": return Whole(ParticleArt.Puff());
+            case "GameScene/readygo_en": return Banner(HudArt.Ribbon(600, 260, Palette.Hex("#ff7ab0")), "Ready... Go!", 84);
+            case "GameScene/readygo": return Banner(HudArt.Ribbon(600, 260, Palette.Hex("#ff7ab0")), "GO!", 110);
+            case "GameScene/combo5": return Banner(HudArt.Ribbon(440, 180, Palette.Hex("#ffb13a")), "Combo x5", 58);
+            case Glimmerpop.CharacterAnimations.Sprite: return Whole(GirlArt.Portrait());
         }
+        var scenePiece = GameSceneArt.Paint(name);
+        if (scenePiece != null) return Whole(scenePiece);
         if (name.StartsWith(BubblePrefix, StringComparison.Ordinal) && name.Length > BubblePrefix.Length)
             return WholeOrNull(BubbleKindArt.Paint(name[BubblePrefix.Length..], ColourBlindMarks));
         if (name.StartsWith(OverlayPrefix, StringComparison.Ordinal)
@@ -68,6 +74,9 @@ public sealed class ArtLibrary : IDisposable
             return WholeOrNull(BubbleKindArt.PaintOverlay(overlay));
         return null;
     }
+
+    private ArtAsset Banner(PixelCanvas canvas, string text, int fontSize) =>
+        BannerArt.WithText(_fonts, canvas, text, fontSize, Palette.Cream, HudArt.Outline, canvas.Height * 0.03f);
 
     private static ArtAsset? WholeOrNull(PixelCanvas? canvas) => canvas == null ? null : Whole(canvas);
 
@@ -82,9 +91,10 @@ public sealed class ArtLibrary : IDisposable
 
     private static ArtAsset Whole(PixelCanvas canvas) => new(ToTexture(canvas));
 
-    private static ArtAsset Sliced(PixelCanvas canvas, int border) => new(ToTexture(canvas), border);
+    // Nine-slice pictures stretch their middle; mipmaps would bleed the borders into seams there.
+    private static ArtAsset Sliced(PixelCanvas canvas, int border) => new(ToTexture(canvas, mipmaps: false), border);
 
-    public static Texture2D ToTexture(PixelCanvas canvas)
+    public static Texture2D ToTexture(PixelCanvas canvas, bool mipmaps = true)
     {
         var bytes = canvas.ToRgba();
         var handle = GCHandle.Alloc(bytes, GCHandleType.Pinned);
@@ -103,6 +113,11 @@ public sealed class ArtLibrary : IDisposable
                 };
             }
             var texture = Raylib.LoadTextureFromImage(image);
+            if (!mipmaps)
+            {
+                Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+                return texture;
+            }
             // Bubbles are painted large and shown small; mipmaps keep their edges clean at 48–64 px.
             Raylib.GenTextureMipmaps(ref texture);
             Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);

@@ -67,6 +67,44 @@ public sealed class PixelCanvas
         }
     }
 
+    /// <summary>
+    /// Paints another canvas scaled to <paramref name="width"/> pixels across (keeping its shape) around
+    /// <paramref name="centre"/>, sampled bilinearly (the guide cards reuse the bubble pictures).
+    /// </summary>
+    public void Stamp(PixelCanvas src, Vector2 centre, float width, float alpha = 1f)
+    {
+        float scale = src.Width / width;
+        float height = src.Height / scale;
+        var corner = centre - new Vector2(width, height) / 2f;
+        int x0 = (int)MathF.Floor(corner.X), y0 = (int)MathF.Floor(corner.Y);
+        for (int y = y0; y <= y0 + (int)MathF.Ceiling(height); y++)
+        for (int x = x0; x <= x0 + (int)MathF.Ceiling(width); x++)
+        {
+            var s = src.Sample((x + 0.5f - corner.X) * scale, (y + 0.5f - corner.Y) * scale);
+            if (s.W > 0f) Blend(x, y, s with { W = 1f }, s.W * alpha);
+        }
+    }
+
+    /// <summary>The colour at a point in pixels, blended between the four nearest pixels; transparent outside.</summary>
+    public Vector4 Sample(float x, float y)
+    {
+        x -= 0.5f;
+        y -= 0.5f;
+        int ix = (int)MathF.Floor(x), iy = (int)MathF.Floor(y);
+        float fx = x - ix, fy = y - iy;
+        var top = Premultiplied(ix, iy) * (1 - fx) + Premultiplied(ix + 1, iy) * fx;
+        var bottom = Premultiplied(ix, iy + 1) * (1 - fx) + Premultiplied(ix + 1, iy + 1) * fx;
+        var p = top * (1 - fy) + bottom * fy;
+        return p.W <= 0.0001f ? Vector4.Zero : new Vector4(p.X / p.W, p.Y / p.W, p.Z / p.W, p.W);
+    }
+
+    private Vector4 Premultiplied(int x, int y)
+    {
+        if ((uint)x >= (uint)Width || (uint)y >= (uint)Height) return Vector4.Zero;
+        var c = _px[y * Width + x];
+        return new Vector4(c.X * c.W, c.Y * c.W, c.Z * c.W, c.W);
+    }
+
     /// <summary>The pixels as RGBA bytes, row by row from the top.</summary>
     public byte[] ToRgba()
     {

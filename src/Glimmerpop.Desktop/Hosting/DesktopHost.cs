@@ -27,6 +27,12 @@ public sealed class DesktopHost : IDisposable
         _renderer = new NodeRenderer(_art, _fonts);
     }
 
+    /// <summary>
+    /// Drives the finger instead of the mouse (the autoplay bot): called before every frame, and the
+    /// window closes when it answers false.
+    /// </summary>
+    public Func<bool>? frameDriver { get; set; }
+
     /// <summary>Runs until the window closes; answers the process exit code.</summary>
     public int Run(Action boot)
     {
@@ -50,9 +56,10 @@ public sealed class DesktopHost : IDisposable
         while (!Raylib.WindowShouldClose())
         {
             HandleKeys();
-            pointer.Forward();
-            // A capture steps fixed frames so the picture is the same on every machine.
-            float dt = capturing ? 1f / 60f : Math.Min(Raylib.GetFrameTime(), 0.1f);
+            if (frameDriver == null) pointer.Forward();
+            else if (!DriveFrame()) break;
+            // A capture (and the bot) steps fixed frames so the result is the same on every machine.
+            float dt = capturing || frameDriver != null ? 1f / 60f : Math.Min(Raylib.GetFrameTime(), 0.1f);
             _context.StepFrame(dt);
             frame++;
 
@@ -72,6 +79,13 @@ public sealed class DesktopHost : IDisposable
             Raylib.EndDrawing();
         }
         return 0;
+    }
+
+    private bool DriveFrame()
+    {
+        var view = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        _context.Input.viewSize = new Vector2(view.Width, view.Height);
+        return frameDriver!();
     }
 
     private void HandleKeys()

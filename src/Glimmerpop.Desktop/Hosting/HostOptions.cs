@@ -15,9 +15,20 @@ public sealed class HostOptions
     public bool DebugBoard { get; private set; }
     public string? Input { get; private set; }
 
+    /// <summary>The level the autoplay bot plays (--autoplay N); null for a normal game.</summary>
+    public int? Autoplay { get; private set; }
+
+    /// <summary>With --autoplay: no window, fixed frames as fast as possible, the result printed.</summary>
+    public bool Headless { get; private set; }
+
     /// <summary>Shows the art review screen instead of the game.</summary>
     public bool Gallery { get; private set; }
+
+    /// <summary>The art review page: 1 bubbles and effects, 2 the game scene's pieces, 3 the guide.</summary>
+    public int GalleryPage { get; private set; } = 1;
     public List<string> Errors { get; } = new();
+
+    public const int LastGalleryPage = 3;
 
     public static HostOptions Parse(IReadOnlyList<string> args)
     {
@@ -37,10 +48,21 @@ public sealed class HostOptions
                 case "--height": o.Height = o.ReadInt(arg, Next(), 160) ?? o.Height; break;
                 case "--debug-board": o.DebugBoard = true; break;
                 case "--input": o.Input = Next(); break;
-                case "--gallery": o.Gallery = true; break;
+                case "--autoplay": o.Autoplay = o.ReadInt(arg, Next(), 1); break;
+                case "--headless": o.Headless = true; break;
+                case "--gallery":
+                    o.Gallery = true;
+                    if (i + 1 < args.Count && int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out int page))
+                    {
+                        i++;
+                        if (page is >= 1 and <= LastGalleryPage) o.GalleryPage = page;
+                        else o.Errors.Add($"--gallery pages are 1 to {LastGalleryPage}");
+                    }
+                    break;
                 default: o.Errors.Add($"unknown option {arg}"); break;
             }
         }
+        if (o.Headless && o.Autoplay == null) o.Errors.Add("--headless needs --autoplay N");
         return o;
     }
 

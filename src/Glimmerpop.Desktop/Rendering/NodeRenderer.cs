@@ -22,6 +22,8 @@ public sealed class NodeRenderer
     private Camera? _camera;
     private bool _worldPass;
     private EffectRenderer? _effects;
+    private AimLineRenderer? _aimLines;
+    private Character.CharacterRenderer? _girl;
 
     public NodeRenderer(ArtLibrary art, FontLibrary fonts)
     {
@@ -72,6 +74,7 @@ public sealed class NodeRenderer
                 case SpriteComponent sprite: DrawSprite(node, sprite, alpha); break;
                 case TextComponent text: DrawText(node, text, alpha); break;
                 case EffectComponent effect: DrawEffect(node, effect, alpha); break;
+                case Glimmerpop.AimLineComponent line: DrawAimLine(node, line, alpha); break;
                 case BackdropComponent backdrop: MaskRenderer.DrawBackdrop(ViewRect, ToColor(backdrop.color, alpha)); break;
                 case MaskComponent mask: MaskRenderer.DrawMask(mask, ViewRect, ToWindow, UnitScale, ToColor(mask.color, alpha)); break;
             }
@@ -96,6 +99,7 @@ public sealed class NodeRenderer
     private void DrawSprite(Node node, SpriteComponent sprite, float alpha)
     {
         if (string.IsNullOrEmpty(sprite.resource)) return;
+        if (sprite.resource == Glimmerpop.CharacterAnimations.Sprite && DrawGirl(node, sprite, alpha)) return;
         var asset = _art.Get(sprite.resource);
         var tex = asset.Texture;
         var scale = node.lossyScale * UnitScale;
@@ -211,6 +215,25 @@ public sealed class NodeRenderer
         var animator = node.GetComponent<Glimmerpop.Engine.Animation.Animator>();
         var clip = animator != null && !string.IsNullOrEmpty(animator.CurrentName) ? (animator.CurrentName, animator.CurrentTime) : ((string, float)?)null;
         _effects.Draw(effect, ToWindow(node.position), unit, ScreenRotation(node), alpha, EngineContext.Current.Time.time, view, clip);
+    }
+
+    private void DrawAimLine(Node node, Glimmerpop.AimLineComponent line, float alpha)
+    {
+        _aimLines ??= new AimLineRenderer(_art);
+        var from = ToWindow(node.TransformPoint(line.start));
+        var to = ToWindow(node.TransformPoint(line.end));
+        _aimLines.Draw(line, from, to, UnitScale * MathF.Abs(node.lossyScale.X), alpha, EngineContext.Current.Time.time);
+    }
+
+    /// <summary>The launcher girl, posed by her node's animator; false when there is none to pose her.</summary>
+    private bool DrawGirl(Node node, SpriteComponent sprite, float alpha)
+    {
+        var animator = node.GetComponent<Glimmerpop.Engine.Animation.Animator>();
+        if (animator == null) return false;
+        _girl ??= new Character.CharacterRenderer(_art);
+        float width = sprite.size.X * MathF.Abs(node.lossyScale.X) * UnitScale;
+        _girl.Draw(animator.CurrentName, animator.CurrentTime, ToWindow(node.position), width, alpha * sprite.color.A, EngineContext.Current.Time.time);
+        return true;
     }
 
     private void DrawText(Node node, TextComponent text, float alpha)

@@ -1,67 +1,138 @@
-using System.Collections;
-using Glimmerpop.Engine.Scheduling;
+using Glimmerpop.Engine.Core;
+using Glimmerpop.Engine.Records;
+using Glimmerpop.Engine.Scenes;
 
 namespace Glimmerpop;
 
 /// <summary>
-/// Boosters as far as the level start needs them: the button refresh hook and the pre-level boosters
-/// applied after the ready-go banner (their banners and the in-level buttons build on this).
+/// The three in-level boosters (bomb, arrow, colour elf): their buttons beside the board and their use,
+/// which turns the front ready bubble into the booster bubble. Levels 18 to 20 teach one each for free.
 /// </summary>
 public sealed partial class GameScene
 {
-    public const int ExtraMoves = 7;
+    public const int FirstInLevelBooster = 3;
+    public const int FirstFreeBoosterLevel = 18;
+    public const string Unlimited = "∞";
 
-    /// <summary>Refreshes the in-level booster buttons (none are on the scene yet).</summary>
-    public void InitDaoju() { }
+    public Node? BombImage;
+    public Node? ArrowImage;
+    public Node? CaiQiuImage;
+    public Node? BombText;
+    public Node? ArrowText;
+    public Node? CaiQiuText;
+    public string SkillAdd = "GameScene/prop_btn_add";
+    public string SkillNOAdd = "GameScene/prop_btn";
+    public string SkillLockImage = "GameScene/prop_lock";
+
+    /// <summary>Refreshes the three booster buttons from the stock in the record.</summary>
+    public void InitDaoju()
+    {
+        for (var prop = 1; prop <= 3; prop++) RefreshButton(prop);
+    }
 
     /// <summary>"UIFlushChane": stock changed, the booster buttons refresh.</summary>
     public void ReceviceDaojuChange(object?[] args) => InitDaoju();
 
-    public static bool HasPendingBoosters(UserData user) =>
-        user.PlaySkillUseMagicPower || user.PlaySkillUse1 || user.PlaySkillUse2 || user.PlaySkillUse3
-        || user.PlaySkillUseViedo;
+    /// <summary>The bomb button.</summary>
+    public void UseProps1() => UseProp(1);
+
+    /// <summary>The arrow button.</summary>
+    public void UseProps2() => UseProp(2);
+
+    /// <summary>The colour-elf button.</summary>
+    public void UseProps3() => UseProp(3);
+
+    /// <summary>Slot 1 can take a booster: it holds a bubble without a skill or a booster.</summary>
+    public bool CheckUseProp()
+    {
+        var b = ReadyBubbleController.Instance?.ReadyBubble1;
+        return b != null && !(b.isSkill1 || b.isSkill2 || b.isSkill3 || b.isSkill4 || b.isProp1 || b.isProp2 || b.isProp3);
+    }
 
     /// <summary>
-    /// Applies the pending pre-level boosters one after the other, spending the picked ones (streak
-    /// grants are free), then starts the guide.
+    /// Spends one booster of the index: false when it is locked; with no stock the booster shop opens
+    /// for it and nothing is spent.
     /// </summary>
-    public IEnumerator InitPropSkillAni()
+    public bool CanUseProp(int index)
     {
-        var user = UserData.Instance;
-        if (user.PlaySkillUseMagicPower)
+        var records = Records;
+        if (records.GetInt(UserData.RecordLevelData, "SkillOpen_" + index, 0) == 0) return false;
+        var stock = records.GetInt(UserData.RecordLevelData, "SkillOpenNum_" + index, 0);
+        if (stock > 0)
         {
-            user.PlaySkillUseMagicPower = false;
-            AddFullFZ();
-            yield return new WaitSeconds(1.1f);
+            records.SetInt(UserData.RecordLevelData, "SkillOpenNum_" + index, stock - 1);
+            return true;
         }
-        if (user.PlaySkillUse1 || user.PlaySkillUse1ByContinuousWin)
+        UserData.Instance.buySkillType = index;
+        OpenBoosterShop();
+        return false;
+    }
+
+    /// <summary>The level that teaches in-level booster 1 to 3 and gives it for free.</summary>
+    public static int FreeLevel(int prop) => FirstFreeBoosterLevel + prop - 1;
+
+    private static RecordStore Records => EngineContext.Current.Records;
+
+    private void UseProp(int prop)
+    {
+        var guide = GameGuid.Instance;
+        if (guide != null && !GuideAllows(guide, prop)) return;
+        guide?.UseProp();
+        var ready = ReadyBubbleController.Instance;
+        if (ready == null) return;
+        if (CurrentLevel == FreeLevel(prop))
         {
-            if (!user.PlaySkillUse1ByContinuousWin) user.DelProps(0);
-            user.PlaySkillUse1 = user.PlaySkillUse1ByContinuousWin = false;
-            if (GameManager.Instance != null) GameManager.Instance.useLongLine = true;
-            yield return new WaitSeconds(1.1f);
+            if (ready.ReadyBubble1 != null) ChangeToProp(ready, prop);
+            return;
         }
-        if (user.PlaySkillUse2 || user.PlaySkillUse2ByContinuousWin)
+        if (!CheckUseProp() || !CanUseProp(FirstInLevelBooster + prop - 1)) return;
+        EngineContext.Current.Events.DispatchEvent(GameEventEnum.UIFlushChane);
+        ChangeToProp(ready, prop);
+    }
+
+    private static bool GuideAllows(GameGuid guide, int prop) => prop switch
+    {
+        1 => guide.useProp1,
+        2 => guide.useProp2,
+        _ => guide.useProp3,
+    };
+
+    private static void ChangeToProp(ReadyBubbleController ready, int prop)
+    {
+        switch (prop)
         {
-            if (!user.PlaySkillUse2ByContinuousWin) user.DelProps(1);
-            user.PlaySkillUse2 = user.PlaySkillUse2ByContinuousWin = false;
-            ReadyBubbleController.Instance?.InitReadyBubble3("");
-            yield return new WaitSeconds(1.5f);
+            case 1: ready.ChangeToProp1(); break;
+            case 2: ready.ChangeToProp2(); break;
+            default: ready.ChangeToProp3(); break;
         }
-        if (user.PlaySkillUse3)
+    }
+
+    private void RefreshButton(int prop)
+    {
+        var (button, count) = prop switch
         {
-            user.PlaySkillUse3 = false;
-            user.DelProps(2);
-            OperationMove(ExtraMoves, true, 2);
-            yield return new WaitSeconds(1.1f);
-        }
-        if (user.PlaySkillUseViedo)
-        {
-            user.PlaySkillUseViedo = false;
-            OperationMove(ExtraMoves, true, 2);
-            AddFullFZ();
-            yield return new WaitSeconds(1.1f);
-        }
-        StartGuide();
+            1 => (BombImage, BombText),
+            2 => (ArrowImage, ArrowText),
+            _ => (CaiQiuImage, CaiQiuText),
+        };
+        if (button == null) return;
+        var index = FirstInLevelBooster + prop - 1;
+        var stock = Records.GetInt(UserData.RecordLevelData, "SkillOpenNum_" + index, 0);
+        var unlocked = Records.GetInt(UserData.RecordLevelData, "SkillOpen_" + index, 0) != 0;
+        SetSprite(button, stock > 0 ? SkillNOAdd : SkillAdd);
+        count?.SetActive(stock > 0);
+        SetText(count, stock.ToString());
+        button.SetActive(unlocked);
+        if (button.parent != null) SetSprite(button.parent, unlocked ? GameSceneHud.PropFrame : SkillLockImage);
+        if (CurrentLevel != FreeLevel(prop)) return;
+        count?.SetActive(true);
+        SetText(count, Unlimited);
+        SetSprite(button, SkillNOAdd);
+    }
+
+    private static void SetSprite(Node node, string resource)
+    {
+        var sprite = node.GetComponent<SpriteComponent>();
+        if (sprite != null) sprite.resource = resource;
     }
 }

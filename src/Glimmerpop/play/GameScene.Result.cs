@@ -1,38 +1,203 @@
+using System.Collections;
+using System.Numerics;
 using Glimmerpop.Engine.Core;
+using Glimmerpop.Engine.Scenes;
+using Glimmerpop.Engine.Scheduling;
 
 namespace Glimmerpop;
 
 /// <summary>
-/// The two ends of a level, as hooks: the win start and the loss check. Both stop the level taking
-/// input; the board clear, bonus shots, result windows and the buy-moves offer build on them.
+/// The win: once every elf has landed the board bursts, the moves left are thrown up as bonus bubbles
+/// worth 1000, 2000, 3000 … points, the result and the progress are stored, and the win panel (or first
+/// the streak window) comes in.
 /// </summary>
 public sealed partial class GameScene
 {
+    public const int StreakFromLevel = 13;
+    public const int MaxStreak = 3;
+    public const float BonusShotGap = 0.1f;
+    public const float SettlePoll = 0.1f;
+
+    /// <summary>The sweep of the bonus shots' sideways speed; it carries on from level to level.</summary>
+    public static int iiOverShootBubbleCountIndex = -5;
+
     public bool isPlayGameWin;
     public bool isCheckGameLose;
+    public int BeforeStar;
+
+    /// <summary>Sweep direction of the bonus shots: true = rising.</summary>
+    public bool biiOverShootBubbleCountIndexstate = true;
+
+    public Node? WinPanel;
+    public Node? LosePanel;
+    public Node? GameOverMove1;
+    public Node? GameOverMove2;
+    public Node? GameOverMove3;
 
     /// <summary>The goal is met: once every collected elf has landed, the win sequence starts (once).</summary>
     public void PlayGameWin()
     {
         if (isPlayGameWin || iHarvestNum - iNowMoveTargetNum < iTargetNum) return;
         isPlayGameWin = true;
-        Log.Debug("    Victory drop   ");
-        SwitchoverElfAni("happy", true);
-        EndInput();
-    }
-
-    /// <summary>No moves are left: a level that has not met its goal has been lost.</summary>
-    public void CheckGameLose()
-    {
-        if (isCheckGameLose || GetGameWin()) return;
-        isCheckGameLose = true;
-        Log.Debug("   失败需要购买步数   ");
-        EndInput();
-    }
-
-    private static void EndInput()
-    {
         EngineContext.Current.Input.acceptsInput = false;
         GameControl.Instance?.HideLine();
+        GameWinFallBall();
+    }
+
+    /// <summary>Bursts every bubble still on the board, then starts the bonus shots.</summary>
+    public void GameWinFallBall()
+    {
+        Log.Debug("    Victory drop   ");
+        EngineContext.Current.Audio.PlaySound("FireworkBurst");
+        SwitchoverElfAni("happy", true);
+        var board = GameManager.Instance;
+        if (board != null)
+        {
+            var bubbles = board.BubbleArray;
+            for (var i = bubbles.Count - 1; i >= 0; i--)
+            {
+                if (i >= bubbles.Count) continue;
+                var bubble = bubbles[i];
+                if (bubble.state == BubbleState.None) bubble.RemoveBubble(RemoveType.BeRmove);
+            }
+        }
+        EngineContext.Current.Scheduler.StartRoutine(GameWinShoot(), this);
+    }
+
+    /// <summary>The bonus shots, the settle, the scene moving aside, the save and the result.</summary>
+    public IEnumerator GameWinShoot()
+    {
+        ReadyBubbleController.Instance?.RemoveReadyBubble();
+        ReportLevel("win");
+        var n = 0;
+        while (MoveNum > 0)
+        {
+            MoveNum--;
+            ShowMoves();
+            n++;
+            ThrowBonusBubble(n);
+            yield return new WaitSeconds(BonusShotGap);
+        }
+        yield return WaitWhile(() => HasChildren(GameManager.Instance?.fallParent), SettlePoll);
+        yield return WaitWhile(() => HasChildren(GameManager.Instance?.removeParent), SettlePoll);
+        yield return new WaitSeconds(0.8f);
+        MoveSceneAside();
+        LosePanel?.SetActive(false);
+        WinPanel?.SetActive(true);
+        ShowInterstitial();
+        WinFireworks();
+        HideBoosterArrows();
+        SaveUserData();
+        if (RaiseStreak()) yield break;
+        SlideIn(WinPanel, StartWinPanel);
+    }
+
+    /// <summary>
+    /// Stores the result: the life back, the score, the stars when not fewer than before and, for a
+    /// level on the map, the progress (pass level and chest point on a first pass, next level selected,
+    /// boosters unlocked, map advanced).
+    /// </summary>
+    public void SaveUserData()
+    {
+        var level = CurrentLevel;
+        var user = UserData.Instance;
+        var records = Records;
+        user.AddLoveCount(1);
+        BeforeStar = records.GetInt(UserData.RecordLevelData, "LevelStar_" + level, 0);
+        records.SetInt(UserData.RecordLevelData, "LevelScore_" + level, gameScore);
+        if (gameStar >= BeforeStar) records.SetInt(UserData.RecordLevelData, "LevelStar_" + level, gameStar);
+        if (level > MapData.iMaxLevelID) return;
+        if (level > user.GetPassLevel())
+        {
+            user.AddPassLevel();
+            records.SetInt(UserData.RecordUserData, "ChestCount", records.GetInt(UserData.RecordUserData, "ChestCount", 0) + 1);
+        }
+        var levels = LevelManager.Instance;
+        levels.SetNowSelectLevel(levels.GetNowSelectLevel() + 1);
+        user.OpenProps(user.GetPassLevel());
+        MapData.Instance.GoNextMap();
+    }
+
+    /// <summary>The sideways speed of the next bonus shot; the sweep turns beyond ±4 and moves by 2.</summary>
+    public int NextBonusSweep()
+    {
+        if (iiOverShootBubbleCountIndex > 4) biiOverShootBubbleCountIndexstate = false;
+        if (iiOverShootBubbleCountIndex < -4) biiOverShootBubbleCountIndexstate = true;
+        var v = iiOverShootBubbleCountIndex;
+        iiOverShootBubbleCountIndex += biiOverShootBubbleCountIndexstate ? 2 : -2;
+        return v;
+    }
+
+    private void ThrowBonusBubble(int n)
+    {
+        var ready = ReadyBubbleController.Instance;
+        var slot1 = ready?.SlotAnchor(1);
+        var bubble = EngineContext.Current.Pools.Fetch<BubbleObj>(BoardPools.BubblePath);
+        if (bubble?.node == null || slot1?.parent == null)
+        {
+            Log.Error("bonus shot not thrown: no bubble or no launcher slot");
+            return;
+        }
+        bubble.node.SetParent(slot1.parent, worldPositionStays: false);
+        bubble.node.localPosition = slot1.localPosition;
+        var key = GameManager.Instance?.GetRandomKey() ?? "A";
+        if (!bubble.Init(new BubbleData { key = key, isReadyBubble = true }, false))
+        {
+            BoardPools.Recycle(bubble);
+            return;
+        }
+        bubble.GameOverShootBubble(NextBonusSweep(), n);
+    }
+
+    // A first win above level 13 raises the streak (up to 3); the streak window then brings the panel in.
+    private bool RaiseStreak()
+    {
+        var level = CurrentLevel;
+        if (level <= StreakFromLevel || ContinuousItemArranger.gSequenceCount == MaxStreak
+            || UserData.Instance.GetWinByLevel(level))
+            return false;
+        ContinuousItemArranger.gSequenceCount++;
+        OpenStreakWindow();
+        Records.SetInt(UserData.RecordLevelData, "SequenceWinCount", ContinuousItemArranger.gSequenceCount);
+        return true;
+    }
+
+    /// <summary>The board and panel drop away, the character steps aside, the bars leave the screen.</summary>
+    private void MoveSceneAside()
+    {
+        var tweens = EngineContext.Current.Tweens;
+        foreach (var group in new[] { GameOverMove1, GameOverMove2 })
+            if (group != null) tweens.LocalMove(group, new Vector2(group.localPosition.X, -16f), 0.8f);
+        if (GameOverMove3 != null)
+        {
+            GameOverMove3.localPosition += new Vector2(-8f, 0f);
+            var sprite = GameOverMove3.GetComponent<SpriteComponent>();
+            if (sprite != null) sprite.flipX = !sprite.flipX;
+            tweens.LocalMove(GameOverMove3, GameOverMove3.localPosition + new Vector2(0f, 15f), 0.1f);
+        }
+        if (GameOverMoveUITop != null) tweens.AnchoredMove(GameOverMoveUITop, Anchored(0f, 100f), 0.8f);
+        if (GameOverMoveUIDown != null) tweens.AnchoredMove(GameOverMoveUIDown, Anchored(0f, -60f), 0.8f);
+    }
+
+    private static void SlideIn(Node? panel, Action started)
+    {
+        if (panel == null)
+        {
+            started();
+            return;
+        }
+        EngineContext.Current.Tweens.AnchoredMove(panel, Anchored(0f, 0f), 0.8f).OnComplete(started);
+    }
+
+    private static void HideBoosterArrows()
+    {
+        var guide = GameGuid.Instance;
+        if (guide == null) return;
+        foreach (var arrow in new[] { guide.Bombjiantou, guide.Arrowjiantou, guide.CaiQiujiantou }) arrow?.SetActive(false);
+    }
+
+    private static IEnumerator WaitWhile(Func<bool> busy, float poll)
+    {
+        while (busy()) yield return new WaitSeconds(poll);
     }
 }

@@ -12,7 +12,11 @@ namespace Glimmerpop;
 public static class GameSceneLayout
 {
     public const int FlashOrder = 90;
-    public static readonly Vector2 GirlPlace = new(-2.3f, 0.55f);
+    // beside the launcher, left of the third slot, clear of the buckets
+    public static readonly Vector2 GirlPlace = new(-2.75f, 2.0f);
+    /// <summary>Text on the cream panels: a warm dark brown that reads on the light card.</summary>
+    public static readonly ColorF PanelInk = ColorF.FromHex("#6b3410");
+
     public static readonly Vector2 GirlSize = new(1.5f, 1.8f);
 
     public static void Build(Scene scene, GameScene play)
@@ -24,6 +28,7 @@ public static class GameSceneLayout
         play.scoreParent = scene.Ui.AddChild("ScoreParent");
         play.HSBJ = BuildFlash(scene.Ui);
         play.jlxzObj = BuildGirl(scene.World.FindInChildren(GameScene.PanelName) ?? scene.World);
+        GameSceneHud.Build(scene, play);
     }
 
     private static void BuildTopBar(Node ui, GameScene play)
@@ -42,8 +47,9 @@ public static class GameSceneLayout
     private static void BuildBottomBar(Node ui, GameScene play)
     {
         var down = play.GameOverMoveUIDown = ui.AddChild("GameOverMoveUIDown");
-        var badge = Sprite(down, "MoveBadge", "GameScene/move_badge", new Vector2(110f, 1190f), new Vector2(130f, 130f));
-        play.moveText = Text(badge, "MoveText", Vector2.Zero, 52f);
+        var badge = Sprite(down, "MoveBadge", "GameScene/move_badge", new Vector2(600f, 985f), new Vector2(116f, 116f));
+        play.moveText = Text(badge, "MoveText", Vector2.Zero, 46f);
+        play.moveText.GetComponent<TextComponent>()!.color = ColorF.White;
         play.moveText.GetComponent<TextComponent>()!.bold = true;
     }
 
@@ -78,7 +84,7 @@ public static class GameSceneLayout
     {
         var node = parent.AddChild(name);
         node.localPosition = at;
-        node.AddComponent(new TextComponent { fontSize = fontSize });
+        node.AddComponent(new TextComponent { fontSize = fontSize, color = PanelInk });
         return node;
     }
 }

@@ -76,7 +76,7 @@ public sealed class GuidUIWindow : UIWindow
     {
         var node = parent.AddChild(name);
         node.localPosition = at;
-        node.AddComponent(new TextComponent { fontSize = size });
+        node.AddComponent(new TextComponent { fontSize = size, color = GameSceneLayout.PanelInk });
         return node;
     }
 }

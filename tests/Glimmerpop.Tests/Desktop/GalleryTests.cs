@@ -3,7 +3,7 @@ using Xunit;
 
 namespace Glimmerpop.Tests.Desktop;
 
-/// <summary>The art review screen: every bubble kind, overlay and effect has a picture of its own.</summary>
+/// <summary>The art review pages: every bubble kind, overlay, effect and game scene piece has a picture of its own.</summary>
 public sealed class GalleryTests : IDisposable
 {
     private const string ColourBlindVariable = "GLIMMERPOP_COLOURBLIND";
@@ -17,9 +17,11 @@ public sealed class GalleryTests : IDisposable
     }
 
     [SkippableTheory]
-    [InlineData("0")]
-    [InlineData("1")]
-    public void GalleryDrawsEveryKindAndEffectWithoutPlaceholders(string colourBlind)
+    [InlineData("0", "1")]
+    [InlineData("1", "1")]
+    [InlineData("0", "2")]
+    [InlineData("0", "3")]
+    public void GalleryDrawsEveryKindAndEffectWithoutPlaceholders(string colourBlind, string page)
     {
         var display = DesktopRunner.TryGetDisplay();
         Skip.If(display == null, "no display and no Xvfb");
@@ -31,7 +33,7 @@ public sealed class GalleryTests : IDisposable
         try
         {
             result = DesktopRunner.Run(display!, TimeSpan.FromMinutes(2),
-                "--gallery", "--screenshot", shot, "--frames", "30", "--data-dir", Path.Combine(_dir, "save"));
+                "--gallery", page, "--screenshot", shot, "--frames", "30", "--data-dir", Path.Combine(_dir, "save"));
         }
         finally
         {

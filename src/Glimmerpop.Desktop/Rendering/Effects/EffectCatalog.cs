@@ -77,6 +77,7 @@ public static class EffectCatalog
             ["FX/GameScene/elf_star"] = MarkEffects.StarPop,
             ["FX/Elf/bigElf"] = CreatureEffects.BigElf,
             ["FX/Elf/elfin"] = CreatureEffects.SmallElf,
+            ["FX/GameScene/fx_qiufashe_lizi"] = LauncherEffects.LaunchSparks,
             ["FX/FZ/rudai_fazhen"] = (FxCanvas g, in Fx fx) => SkillEffects.MagicCircle(g, fx, FxColours.Cream, false),
         };
         for (int k = 1; k <= 5; k++)
@@ -90,6 +91,8 @@ public static class EffectCatalog
             var colour = Palette.Hex(hex);
             map[Bucket + suffix] = (FxCanvas g, in Fx fx) => SkillEffects.MagicCircle(g, fx, colour, false);
             map[Bucket + "light_" + suffix] = (FxCanvas g, in Fx fx) => SkillEffects.MagicCircle(g, fx, colour, true);
+            map["FX/FZ/fx_jineng_light_" + suffix] = (FxCanvas g, in Fx fx) => LauncherEffects.BucketGlow(g, fx, colour);
+            map["FX/FZ/fx_par_lizi_" + suffix] = (FxCanvas g, in Fx fx) => LauncherEffects.BucketMotes(g, fx, colour);
         }
         return map;
     }

@@ -1,0 +1,68 @@
+using Glimmerpop.Engine.Core;
+using Glimmerpop.Engine.Records;
+using Glimmerpop.Engine.Scenes;
+using Glimmerpop.Engine.Time;
+
+namespace Glimmerpop.Autoplay;
+
+/// <summary>
+/// Starts a level for the bot on its own engine context: a fixed clock, the run's seed, a save kept in
+/// memory (a bot run never touches the player's save) and fresh process-wide singletons, so every run
+/// of a level and seed plays the same game.
+/// </summary>
+public static class AutoPlayRun
+{
+    public const float FrameSeconds = 1f / 60f;
+    public const long StartUnixSeconds = 1_700_000_000;
+    public const string EmptySceneName = "AutoplayDone";
+
+    /// <summary>A fresh context over the data folder <paramref name="dataRoot"/> (the folder that holds Data/).</summary>
+    public static EngineContext NewContext(string dataRoot, int seed) =>
+        new(dataRoot, new FakeClock(StartUnixSeconds), seed) { Records = RecordStore.OpenInMemory() };
+
+    /// <summary>Opens the level on the context and hands back the bot that will play it.</summary>
+    public static AutoPlayer Boot(EngineContext context, int level, int seed, int maxFrames = AutoPlayer.DefaultMaxFrames)
+    {
+        EngineContext.Current = context;
+        ResetSingletons();
+        GameStartup.BootLevel(context, level, debugBoard: false);
+        return new AutoPlayer(level, seed, maxFrames);
+    }
+
+    /// <summary>Plays the level to its result at fixed 1/60 s frames, as fast as the machine goes.</summary>
+    public static AutoPlayResult Headless(string dataRoot, int level, int seed, int maxFrames = AutoPlayer.DefaultMaxFrames)
+    {
+        var context = NewContext(dataRoot, seed);
+        try
+        {
+            var bot = Boot(context, level, seed, maxFrames);
+            while (bot.Tick()) context.StepFrame(FrameSeconds);
+            return bot.result!;
+        }
+        finally
+        {
+            Leave(context);
+            context.Records.Dispose();
+        }
+    }
+
+    // Leaving the level tears its controllers down, so no scene pointer outlives the run.
+    private static void Leave(EngineContext context)
+    {
+        context.Scenes.Register(EmptySceneName, () => new Scene(EmptySceneName));
+        context.Scenes.LoadScene(EmptySceneName);
+    }
+
+    private static void ResetSingletons()
+    {
+        UserData.ResetInstance();
+        LevelManager.ResetInstance();
+        MapData.ResetInstance();
+        RemoveControl.ResetInstance();
+        DataBubble.ResetInstance();
+        DataGuidEN.ResetInstance();
+        DataLanguageEN.ResetInstance();
+        ResManage.ResetInstance();
+        ContinuousItemArranger.gSequenceCount = 0;
+    }
+}

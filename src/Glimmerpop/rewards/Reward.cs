@@ -1,0 +1,46 @@
+using Glimmerpop.Engine.Core;
+
+namespace Glimmerpop;
+
+/// <summary>
+/// The one way to give the player something: the rewards are shown one after another by the
+/// <see cref="RewardWindow"/>, which credits each of them to the player record.
+/// </summary>
+public static class Reward
+{
+    public const int MaxPerWindow = 8;
+
+    /// <summary>
+    /// Rewards asked for and not yet taken by the window. Calls made before the window is ready add to
+    /// the list rather than replace it, so a second gift in the same frame never swallows the first.
+    /// </summary>
+    public static readonly List<RewardType> pendingList = new();
+
+    /// <summary>Queues the rewards and opens the reward window in the background; crediting happens over time.</summary>
+    public static void Grant(IReadOnlyList<RewardType>? rewardList)
+    {
+        if (rewardList == null || rewardList.Count == 0)
+        {
+            Log.Error("Reward: an empty reward list was given; nothing is shown");
+            return;
+        }
+        if (rewardList.Count > MaxPerWindow)
+            Log.Warning($"Reward: {rewardList.Count} rewards given, the window shows {MaxPerWindow} at a time; the rest follow");
+        pendingList.AddRange(rewardList);
+        EngineContext.Current.Windows.OpenAsync<RewardWindow>(null, TakePending);
+    }
+
+    public static void Grant(params RewardType[] rewards) => Grant((IReadOnlyList<RewardType>)rewards);
+
+    /// <summary>Drops rewards waiting for the window (tests start clean with this).</summary>
+    public static void ResetPending() => pendingList.Clear();
+
+    // Several calls in one frame open the window once; the first ready callback takes all of them, in
+    // rounds of at most eight (the window queues a round while another one is on screen).
+    private static void TakePending(RewardWindow window)
+    {
+        var list = pendingList.ToList();
+        pendingList.Clear();
+        foreach (var round in list.Chunk(MaxPerWindow)) window.InitReward(round);
+    }
+}
