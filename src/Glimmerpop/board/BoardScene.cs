@@ -17,6 +17,12 @@ public sealed class BoardScene : SceneController
     public const float PhysicsStep = 1f / 60f;
     public const float FirstPanDelay = 0.5f;
 
+    /// <summary>Longest a bubble may fall before it is taken off the screen uncaught.</summary>
+    public const float MaxFallSeconds = 8f;
+
+    /// <summary>A bubble that has dropped this far (world units) has left any view and is taken off.</summary>
+    public const float MaxFallDrop = 25f;
+
     // A slow frame catches up at most this many steps, so one long stall cannot snowball.
     private const int MaxStepsPerFrame = 8;
 
@@ -24,6 +30,7 @@ public sealed class BoardScene : SceneController
 
     private readonly HashSet<BubbleObj> _moving = new();
     private readonly HashSet<Animator> _animators = new();
+    private readonly Dictionary<BubbleObj, (float Time, float Y)> _fallStarts = new();
     private float _accumulator;
 
     public BoardScene() => Instance = this;
@@ -80,6 +87,7 @@ public sealed class BoardScene : SceneController
     {
         EngineContext.Current.BeforeTimers -= StepPhysics;
         _moving.Clear();
+        _fallStarts.Clear();
         _animators.Clear();
         if (Instance == this) Instance = null;
     }
@@ -115,7 +123,11 @@ public sealed class BoardScene : SceneController
     /// <summary>Bubbles with a body: kinematic ones follow their node, dynamic ones move their node.</summary>
     public void TrackBody(BubbleObj bubble) => _moving.Add(bubble);
 
-    public void UntrackBody(BubbleObj bubble) => _moving.Remove(bubble);
+    public void UntrackBody(BubbleObj bubble)
+    {
+        _moving.Remove(bubble);
+        _fallStarts.Remove(bubble);
+    }
 
     public void TrackAnimator(Animator animator) => _animators.Add(animator);
 
@@ -150,9 +162,32 @@ public sealed class BoardScene : SceneController
             if (body == null || !body.attached || bubble.node == null)
             {
                 _moving.Remove(bubble);
+                _fallStarts.Remove(bubble);
                 continue;
             }
-            if (body.bodyType == RigidBodyType.Dynamic) bubble.node.position = body.position;
+            if (body.bodyType != RigidBodyType.Dynamic) continue;
+            bubble.node.position = body.position;
+            RetireStrandedFall(bubble);
         }
+    }
+
+    /// <summary>
+    /// A falling bubble that no bucket caught (it came to rest on a divider's top, or slipped past the
+    /// buckets) is taken off after a while, so the level end, which waits for the falls, never hangs.
+    /// </summary>
+    private void RetireStrandedFall(BubbleObj bubble)
+    {
+        var now = EngineContext.Current.Time.time;
+        var y = bubble.node!.position.Y;
+        if (!_fallStarts.TryGetValue(bubble, out var start)) _fallStarts[bubble] = start = (now, y);
+        if (bubble.state != BubbleState.Fall)
+        {
+            _fallStarts.Remove(bubble);
+            return;
+        }
+        if (now - start.Time < MaxFallSeconds && y > start.Y - MaxFallDrop) return;
+        _fallStarts.Remove(bubble);
+        _moving.Remove(bubble);
+        bubble.FallDestroyObject();
     }
 }

@@ -145,11 +145,16 @@ public sealed partial class GameScene
         return new Vector2(p.X, p.Y);
     }
 
+    // The board pools its elf effects under the effect's own path; the flying elves are whole nodes and
+    // keep a pool of their own.
+    private static string ElfPool(string path) => "GameScene/FlyingElf/" + path;
+
     private Node FetchElf(string path)
     {
         var pools = EngineContext.Current.Pools;
-        if (!pools.IsRegistered(path)) pools.Register(path, () => NewElf(path), o => ((Node)o).SetActive(true));
-        var elf = pools.Fetch<Node>(path) ?? NewElf(path);
+        var pool = ElfPool(path);
+        if (!pools.IsRegistered(pool)) pools.Register(pool, () => NewElf(path), o => ((Node)o).SetActive(true));
+        var elf = pools.Fetch<Node>(pool) ?? NewElf(path);
         elf.SetParent(topUI ?? scene.Ui, worldPositionStays: false);
         return elf;
     }
@@ -169,7 +174,7 @@ public sealed partial class GameScene
         EngineContext.Current.Tweens.KillTweens(elf);
         elf.SetActive(false);
         elf.SetParent(null, worldPositionStays: false);
-        EngineContext.Current.Pools.Recycle((string)elf.userData!, elf);
+        EngineContext.Current.Pools.Recycle(ElfPool((string)elf.userData!), elf);
     }
 
     private void ShowGoal() => SetText(targetText, (iHarvestNum - iNowMoveTargetNum) + "/" + iTargetNum);

@@ -137,21 +137,32 @@ public sealed partial class GameGuid : SceneController
     }
 
     /// <summary>A score bucket has become full: on the skill levels the skill step begins.</summary>
+    // The step waits for a taught bucket, and teaches only the taught buckets that are full when it begins:
+    // with shooting blocked during the step, an empty bucket could never fill and the level would lock up.
     public void SkillFull(int bucket)
     {
-        if (steps != 2 || TaughtBuckets(level).Length == 0) return;
+        var taught = TaughtBuckets(level);
+        if (steps != 2 || Array.IndexOf(taught, bucket) < 0) return;
         steps = 3;
         BlockAll();
         Show(guidGameObj);
         ShowDialog(DialogTop, TextPart(1));
         Show(zhezhao);
-        foreach (var b in TaughtBuckets(level))
+        foreach (var b in taught)
         {
+            if (!IsBucketFull(b))
+            {
+                SetSkillDone(b);
+                continue;
+            }
             PlaceArrow(SkillArrow(b), SkillControl(b));
             PlaceHole(b, SkillControl(b));
             SetSkillFlag(b, true);
         }
     }
+
+    private static bool IsBucketFull(int bucket) =>
+        GameScene.Instance?.Buckets.FirstOrDefault(b => b.index == bucket)?.IsFull() ?? true;
 
     /// <summary>A bucket skill has been used; when every taught bucket is done the skill step ends.</summary>
     public void UseSkill(int skillID)

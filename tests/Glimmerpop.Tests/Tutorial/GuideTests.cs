@@ -35,6 +35,9 @@ public sealed class GuideTests
         guide.ShootBubble();
         Assert.Equal(2, guide.steps);
         guide.SkillFull(4);
+        Assert.Equal(2, guide.steps);
+        Fill(t.Play.FZ2!);
+        guide.SkillFull(2);
         Assert.Equal(3, guide.steps);
         Assert.False(guide.shootBubble);
         Assert.True(guide.useSkill2);
@@ -51,13 +54,17 @@ public sealed class GuideTests
     }
 
     [Fact]
-    public void Level_ten_needs_both_buckets_and_opens_no_window()
+    public void Level_ten_needs_both_full_buckets_and_opens_no_window()
     {
         using var t = new PlayFixture(PlayFixture.Level(), 10);
         t.PlayIntro();
         var guide = t.Guide;
         guide.ShootBubble();
+        Fill(t.Play.FZ2!);
+        Fill(t.Play.FZ3!);
         guide.SkillFull(1);
+        Assert.Equal(2, guide.steps);
+        guide.SkillFull(2);
         guide.UseSkill(2);
         Assert.Equal(3, guide.steps);
         guide.UseSkill(3);
@@ -65,6 +72,27 @@ public sealed class GuideTests
         Assert.False(t.Ctx.Context.Windows.IsOpen<GuidUIWindow>());
         Assert.True(guide.shootBubble && guide.useSkill4);
     }
+
+    // Shooting is blocked during the skill step, so a taught bucket that is still empty could never
+    // fill: it is left out of the step instead of locking the level.
+    [Fact]
+    public void A_taught_bucket_that_is_still_empty_is_left_out_so_the_level_never_locks()
+    {
+        using var t = new PlayFixture(PlayFixture.Level(), 10);
+        t.PlayIntro();
+        var guide = t.Guide;
+        guide.ShootBubble();
+        Fill(t.Play.FZ2!);
+        guide.SkillFull(2);
+        Assert.True(guide.useSkill2);
+        Assert.False(guide.useSkill3);
+
+        guide.UseSkill(2);
+        t.StepSeconds(1.5f);
+        Assert.True(guide.shootBubble);
+    }
+
+    private static void Fill(FZDownBorder bucket) => bucket.fzScore = bucket.fzMaxScore;
 
     [Fact]
     public void Level_one_shoots_only_after_the_window_and_the_first_shot_removes_the_finger()
