@@ -7,7 +7,8 @@ namespace Glimmerpop.Benchmarks;
 
 /// <summary>
 /// One whole frame of the game scene in play: a full board (24 rows) and 200 falling bodies. The falling
-/// bubbles float (no gravity) so that the count stays at 200 however many frames are measured.
+/// bubbles float (no gravity, and never retired as stranded) so that the count stays at 200 however many
+/// frames are measured.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
@@ -26,6 +27,7 @@ public class FrameBenchmarks
         _root = BenchmarkWorld.CreateDataRoot();
         File.WriteAllText(Path.Combine(_root, "Data", "level", "Level_7.json"), FullBoard());
         _context = BenchmarkWorld.Start(_root);
+        BoardScene.MaxFallSeconds = float.MaxValue;
         LevelManager.ResetInstance();
         RemoveControl.ResetInstance();
         LevelManager.Instance.SetNowSelectLevel(7);

@@ -17,8 +17,9 @@ public sealed class BoardScene : SceneController
     public const float PhysicsStep = 1f / 60f;
     public const float FirstPanDelay = 0.5f;
 
-    /// <summary>Longest a bubble may fall before it is taken off the screen uncaught.</summary>
-    public const float MaxFallSeconds = 8f;
+    /// <summary>Longest a bubble may fall before it is taken off the screen uncaught (benchmarks that keep
+    /// bodies floating raise it).</summary>
+    public static float MaxFallSeconds { get; set; } = 8f;
 
     /// <summary>A bubble that has dropped this far (world units) has left any view and is taken off.</summary>
     public const float MaxFallDrop = 25f;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Glimmerpop.Engine.Core;
 using Glimmerpop.Engine.Scenes;
 using Glimmerpop.Engine.Windows;
 
@@ -35,6 +36,10 @@ public sealed class GuidUIWindow : UIWindow
         var next = Sprite(root, "NextButton", "UI/button_blue", new Vector2(0f, 320f), new Vector2(300f, 100f));
         next.AddComponent(new ButtonComponent { size = new Vector2(300f, 100f), clickSound = ButtonComponent.ButtonSound });
         NextText = Label(next, "Text", Vector2.Zero, 40f);
+        var caption = NextText.GetComponent<TextComponent>()!;
+        caption.color = ColorF.White;
+        caption.outlineColor = ColorF.FromHex("#1d5fb0");
+        caption.outlineWidth = 2.5f;
     }
 
     public override void OnOpen(object?[] args)

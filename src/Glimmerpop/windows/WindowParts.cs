@@ -86,8 +86,8 @@ public static class WindowParts
     /// <summary>A localised text with its underscores turned into spaces.</summary>
     public static string Text(string key) => Util.ReplaceText(GameEntry.GetString(key));
 
-    /// <summary>A localised multi-line text: written \n become line breaks (and underscores spaces).</summary>
-    public static string Lines(string key) => Util.ReplaceText(Util.ReplaceTextLine(GameEntry.GetString(key)));
+    /// <summary>A localised multi-line text: written \n become line breaks.</summary>
+    public static string Lines(string key) => Util.ReplaceTextLine(GameEntry.GetString(key));
 
     public static void PlaySound(string name) => EngineContext.Current.Audio.PlaySound(name);
 }
