@@ -1,5 +1,6 @@
 using System.Numerics;
 using Glimmerpop.Desktop.Art;
+using Glimmerpop.Desktop.Audio;
 using Glimmerpop.Desktop.Rendering;
 using Glimmerpop.Engine.Core;
 using Raylib_cs;
@@ -18,6 +19,7 @@ public sealed class DesktopHost : IDisposable
     private readonly FontLibrary _fonts = new();
     private readonly ArtLibrary _art;
     private readonly NodeRenderer _renderer;
+    private RaylibAudioBackend? _audio;
 
     public DesktopHost(HostOptions options, EngineContext context)
     {
@@ -48,6 +50,8 @@ public sealed class DesktopHost : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(_context.Time.targetFrameRate);
         _fonts.Load();
+        _audio = RaylibAudioBackend.Open(() => _context.Audio.MusicVolume);
+        _context.Audio.Backend = _audio;
         boot();
         var pointer = new PointerForwarder(_context.Input, _options.Input);
 
@@ -61,6 +65,7 @@ public sealed class DesktopHost : IDisposable
             // A capture (and the bot) steps fixed frames so the result is the same on every machine.
             float dt = capturing || frameDriver != null ? 1f / 60f : Math.Min(Raylib.GetFrameTime(), 0.1f);
             _context.StepFrame(dt);
+            _audio.Update(Raylib.GetFrameTime());
             frame++;
 
             Raylib.BeginDrawing();
@@ -121,6 +126,8 @@ public sealed class DesktopHost : IDisposable
 
     public void Dispose()
     {
+        _context.Audio.Backend = null;
+        _audio?.Dispose();
         _art.Dispose();
         _fonts.Dispose();
         if (Raylib.IsWindowReady()) Raylib.CloseWindow();

@@ -8,19 +8,34 @@ namespace Glimmerpop;
 /// </summary>
 public sealed partial class GameScene
 {
-    private void OpenBuyMovesOffer() => Log.Debug("open BuyBubbleMoveNumWindow");
+    private void OpenBuyMovesOffer() => Open<BuyBubbleMoveNumWindow>();
 
-    private void OpenStreakWindow() => Log.Debug("open ContinousWinWindow");
+    private void OpenStreakWindow() => Open<ContinousWinWindow>();
 
-    private void OpenBoosterShop() => Log.Debug("open BuySkillWindow");
+    // The booster shop comes with the shop screens; until then the request is logged.
+    private void OpenBoosterShop() => WindowLinks.OpenByName(WindowLinks.BuySkillWindowName);
 
-    private void WinFireworks() => Log.Debug("WinPanelUI.OpenYanhua");
+    private void WinFireworks() => WinPanelUI.Instance?.OpenYanhua();
 
-    private void StartWinPanel() => Log.Debug("WinPanelUI.InitUI");
+    private void StartWinPanel()
+    {
+        Log.Debug("WinPanelUI.InitUI");
+        WinPanelUI.Instance?.InitUI();
+    }
 
-    private void StartLosePanel() => Log.Debug("LoseUI.InitUI");
+    private void StartLosePanel()
+    {
+        Log.Debug("LoseUI.InitUI");
+        LoseUI.Instance?.InitUI();
+    }
 
-    private static void ShowInterstitial() => Log.Debug("AndroidManager.ShowInterstitialAd");
+    private static void Open<T>() where T : Glimmerpop.Engine.Windows.UIWindow
+    {
+        Log.Debug("open " + typeof(T).Name);
+        EngineContext.Current.Windows.Open<T>();
+    }
+
+    private static void ShowInterstitial() => AndroidManager.Instance.ShowInterstitialAd();
 
     private static void ReportLevel(string state) => UpLevelData(state);
 }

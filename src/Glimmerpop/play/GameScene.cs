@@ -54,6 +54,7 @@ public sealed partial class GameScene : SceneController
         ShootingLayout.Build(scene);
         var play = scene.AddController(new GameScene());
         GameSceneLayout.Build(scene, play);
+        BuildResultPanels(scene, play);
         scene.AddController(new GameGuid());
         // slot bubbles sit side by side on the launcher and must not report each other
         BoardScene.Instance?.physics.SetLayerCollision(ShootingLayout.ReadyBubbleLayer, ShootingLayout.ReadyBubbleLayer, false);
@@ -82,14 +83,23 @@ public sealed partial class GameScene : SceneController
         engine.Events.AddEventListener(GameEventEnum.UIFlushChane, ReceviceDaojuChange);
         InitFZ();
         GameGuid.Instance?.BlockAll();
+        AndroidManager.Instance.StartLevel(CurrentLevel);
         Log.Debug("level start " + CurrentLevel);
+        if (GameManager.Instance?.levelLoaded != true) ShowLoadFailure();
     }
+
+    /// <summary>
+    /// The level's file is missing or broken: the player is told so and taken back to the pre-level
+    /// window (the life taken by the load stays taken, as for any level start).
+    /// </summary>
+    private static void ShowLoadFailure() =>
+        MessageWindow.Show("LevelLoadFailedTitle", "LevelLoadFailed", () => GameEntry.ChangeScene(GameEntry.LevelScene));
 
     /// <summary>The frame step: each check that fails drops this frame's input.</summary>
     public override void Update(float dt)
     {
         var board = GameManager.Instance;
-        if (board == null || board.isExitGame) return;
+        if (board == null || board.isExitGame || !board.levelLoaded) return;
         if (GetGameWin())
         {
             PlayGameWin();
@@ -252,6 +262,14 @@ public sealed partial class GameScene : SceneController
 
     private static bool HasChildren(Node? node) => node is { children.Count: > 0 };
 
-    // The native bridge's level events are not wired in yet; they go to the debug log meanwhile.
-    private static void UpLevelData(string what) => Log.Debug($"level event \"{what}\" level {CurrentLevel}");
+    private static void UpLevelData(string what) => AndroidManager.Instance.UpLevelData(what);
+
+    /// <summary>The win and lose panels, waiting above the view until the result slides them in.</summary>
+    private static void BuildResultPanels(Scene scene, GameScene play)
+    {
+        var holder = scene.Ui.AddChild("ResultPanels");
+        holder.localPosition = Glimmerpop.Engine.Windows.WindowManager.CanvasCentre;
+        play.WinPanel = WinPanelUI.Build(scene, holder).panel;
+        play.LosePanel = LoseUI.Build(scene, holder).panel;
+    }
 }

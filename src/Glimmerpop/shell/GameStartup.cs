@@ -14,8 +14,14 @@ public static class GameStartup
         context.Time.targetFrameRate = 60;
         UserData.Instance.InitUserData();
         MapData.Instance.InitMapData();
-        context.Scenes.Register(MainScene.SceneName, MainScene.Build);
+        RegisterScenes(context);
         context.Scenes.LoadScene(MainScene.SceneName);
+    }
+
+    private static void RegisterScenes(EngineContext context)
+    {
+        context.Scenes.Register(MainScene.SceneName, MainScene.Build);
+        context.Scenes.Register(GameScene.SceneName, GameScene.Build);
     }
 
     /// <summary>
@@ -28,6 +34,7 @@ public static class GameStartup
         context.Time.targetFrameRate = 60;
         UserData.Instance.InitUserData();
         MapData.Instance.InitMapData();
+        RegisterScenes(context);
         context.Scenes.Register(GameScene.SceneName, () =>
         {
             if (!debugBoard) return GameScene.Build();

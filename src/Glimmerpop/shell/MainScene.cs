@@ -2,6 +2,7 @@ using System.Numerics;
 using Glimmerpop.Engine.Core;
 using Glimmerpop.Engine.Scenes;
 using Glimmerpop.Engine.Tweens;
+using Glimmerpop.Engine.Windows;
 
 namespace Glimmerpop;
 
@@ -17,6 +18,10 @@ public sealed class MainScene : SceneController
     public Node? PlayButtonText { get; private set; }
 
     public Node? PlayButton { get; private set; }
+
+    /// <summary>Set when a scene change asked for the level map, which the game does not have yet: the
+    /// title then opens the next level's pre-level window by itself.</summary>
+    public static bool offerNextLevel;
 
     public static Scene Build()
     {
@@ -43,6 +48,47 @@ public sealed class MainScene : SceneController
         label.outlineColor = ColorF.FromHex("#1f7a32");
         label.outlineWidth = 3;
         tweens.Scale(PlayButton, 1.06f, 0.7f).SetEase(Ease.InOutSine).SetLoops(-1, true);
+        PlayButton.AddComponent(new ButtonComponent { size = new Vector2(380, 132) }).onClick += ChangeScene;
+        EngineContext.Current.Audio.PlayMusic("bg_music_main_1", 1, 1f, true, 0.5f);
+        if (offerNextLevel)
+        {
+            offerNextLevel = false;
+            // the level the player was taken back from (the next one after a win)
+            var selected = LevelManager.Instance.GetNowSelectLevel();
+            OpenLevel(selected > 0 ? selected : NextLevel());
+        }
+    }
+
+    /// <summary>
+    /// The play button. The very first press gives the starting lives and goes straight into level 1;
+    /// later presses go to the level map, or, until the map exists, to the next level's pre-level window.
+    /// </summary>
+    public void ChangeScene()
+    {
+        EngineContext.Current.Audio.PlaySound("button");
+        var records = EngineContext.Current.Records;
+        if (records.GetInt(UserData.RecordUserData, "FirstInGame", 0) == 0)
+        {
+            records.SetInt(UserData.RecordUserData, "LoveCount", 5);
+            records.SetInt(UserData.RecordUserData, "FirstInGame", 1);
+            LevelManager.Instance.SetNowSelectLevel(1);
+            GameEntry.ChangeScene(GameEntry.GameScene);
+            return;
+        }
+        if (EngineContext.Current.Scenes.IsRegistered(GameEntry.LevelScene))
+        {
+            GameEntry.ChangeScene(GameEntry.LevelScene);
+            return;
+        }
+        OpenLevel(NextLevel());
+    }
+
+    private static int NextLevel() => Math.Min(UserData.Instance.GetPassLevel() + 1, MapData.iMaxLevelID);
+
+    private static void OpenLevel(int level)
+    {
+        LevelManager.Instance.SetNowSelectLevel(level);
+        EngineContext.Current.Windows.Open<PlayWindow>();
     }
 
     private static void AddDrift(Node ui)

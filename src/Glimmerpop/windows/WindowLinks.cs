@@ -17,7 +17,7 @@ public static class WindowLinks
 
     private static readonly MethodInfo OpenMethod = typeof(WindowManager).GetMethod(nameof(WindowManager.Open))!;
 
-    public static void ChangeScene(string sceneName) => EngineContext.Current.Scenes.LoadScene(sceneName);
+    public static void ChangeScene(string sceneName) => GameEntry.ChangeScene(sceneName);
 
     public static string? ActiveSceneName => EngineContext.Current.Scenes.ActiveScene?.name;
 

@@ -10,7 +10,6 @@ public static class WindowParts
 {
     public const string Panel = "UI/panel";
     public const string GreenButton = "UI/button_green";
-    public const string BlueButton = "UI/button_blue";
     public const string OrangeButton = "UI/button_orange";
     public const string CloseButton = "UI/button_close";
     public const string StarOn = "Window/star_on";

@@ -3,7 +3,10 @@ using Xunit;
 
 namespace Glimmerpop.Tests.Desktop;
 
-/// <summary>The art review pages: every bubble kind, overlay, effect and game scene piece has a picture of its own.</summary>
+/// <summary>
+/// The art review pages: every bubble kind, overlay, effect, game scene piece, window piece, reward icon and
+/// advert has a picture of its own (page 4 also shows every picture name the windows ask for).
+/// </summary>
 public sealed class GalleryTests : IDisposable
 {
     private const string ColourBlindVariable = "GLIMMERPOP_COLOURBLIND";
@@ -21,6 +24,7 @@ public sealed class GalleryTests : IDisposable
     [InlineData("1", "1")]
     [InlineData("0", "2")]
     [InlineData("0", "3")]
+    [InlineData("0", "4")]
     public void GalleryDrawsEveryKindAndEffectWithoutPlaceholders(string colourBlind, string page)
     {
         var display = DesktopRunner.TryGetDisplay();

@@ -138,14 +138,16 @@ public sealed class LevelEndScenarioTests
     public void Bought_moves_resume_play_and_a_later_shot_can_run_the_moves_out_again()
     {
         using var t = new PlayFixture(LoseLevel(1));
+        UserData.Instance.AddUserGold(700);
         t.PlayIntro();
         ShootUp(t);
-        Assert.True(t.StepUntil(() => t.Ctx.Logged("失败需要购买步数"), 10f));
+        Assert.True(t.StepUntil(() => t.Ctx.Context.Windows.IsOpen<BuyBubbleMoveNumWindow>(), 10f), "no moves were offered");
 
-        t.Play.BuyMoveCallBack(8);
-        t.Step();
+        t.Ctx.Context.Windows.Get<BuyBubbleMoveNumWindow>()!.payGoldBubble();
+        t.StepSeconds(0.5f);
 
-        Assert.Equal(8, t.Play.MoveNum);
+        Assert.Equal(100, UserData.Instance.GetUserGold());
+        Assert.Equal(BuyBubbleMoveNumWindow.GoldMoves, t.Play.MoveNum);
         Assert.NotNull(ReadyBubbleController.Instance!.ReadyBubble1);
         Assert.NotNull(ReadyBubbleController.Instance.ReadyBubble2);
         Assert.Equal("worry_to_static", t.Play.girlAnimation);

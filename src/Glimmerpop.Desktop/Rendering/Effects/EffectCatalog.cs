@@ -75,6 +75,8 @@ public static class EffectCatalog
             ["FX/GameScene/+3qiu_tuowei"] = (FxCanvas g, in Fx fx) => MarkEffects.MoveTrail(g, fx, true),
             ["FX/GameScene/-3qiu_tuowei"] = (FxCanvas g, in Fx fx) => MarkEffects.MoveTrail(g, fx, false),
             ["FX/GameScene/elf_star"] = MarkEffects.StarPop,
+            ["FX/GameScene/fx_ui_goalStar"] = StarEffects.FlyingStar,
+            ["FX/GameScene/fx_goalstar_light"] = StarEffects.LandingFlash,
             ["FX/Elf/bigElf"] = CreatureEffects.BigElf,
             ["FX/Elf/elfin"] = CreatureEffects.SmallElf,
             ["FX/GameScene/fx_qiufashe_lizi"] = LauncherEffects.LaunchSparks,

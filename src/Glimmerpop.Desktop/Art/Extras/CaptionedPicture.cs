@@ -1,0 +1,9 @@
+namespace Glimmerpop.Desktop.Art.Extras;
+
+/// <summary>A painted picture and the words to bake onto it (none for most pieces).</summary>
+public sealed record CaptionedPicture(PixelCanvas Canvas, IReadOnlyList<Caption> Captions)
+{
+    public static implicit operator CaptionedPicture(PixelCanvas canvas) => new(canvas, Array.Empty<Caption>());
+
+    public CaptionedPicture With(params Caption[] more) => this with { Captions = Captions.Concat(more).ToArray() };
+}
