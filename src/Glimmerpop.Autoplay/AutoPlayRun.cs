@@ -25,6 +25,9 @@ public static class AutoPlayRun
     {
         EngineContext.Current = context;
         ResetSingletons();
+        // a player who reaches level N has passed the levels before it, with the boosters they unlocked
+        context.Records.SetInt(UserData.RecordLevelData, "iNowPassLevelID", Math.Max(0, level - 1));
+        UserData.Instance.OpenProps(level - 1);
         GameStartup.BootLevel(context, level, debugBoard: false);
         return new AutoPlayer(level, seed, maxFrames);
     }

@@ -14,7 +14,18 @@ public sealed partial class AutoPlayer
         if (guide.level == 3 && guide.steps == 0) return TapWorld(AimSweep.Up(GameControl.LaunchPoint));
         if (guide.changeBubble && SwapArea() is { } swap) return TapWorld(swap.position);
         if (FullBucket(guide) is { } bucket) return TapWorld(TapPoint(bucket));
+        if (AllowedBooster(guide) is { } booster) return TapCanvas(booster.position);
         return null;
+    }
+
+    /// <summary>The in-level booster button the guide waits for (levels 18 to 20 teach one each).</summary>
+    private static Node? AllowedBooster(GameGuid guide)
+    {
+        var play = GameScene.Instance;
+        if (play == null) return null;
+        if (guide.useProp1) return play.BombImage;
+        if (guide.useProp2) return play.ArrowImage;
+        return guide.useProp3 ? play.CaiQiuImage : null;
     }
 
     /// <summary>A full bucket whose skill the level enables and the guide allows, when the front bubble can take it.</summary>

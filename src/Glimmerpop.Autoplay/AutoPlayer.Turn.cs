@@ -71,6 +71,7 @@ public sealed partial class AutoPlayer
         var control = GameControl.Instance;
         var board = GameManager.Instance;
         if (control == null || board == null || control.movePos.Count < 2) return null;
+        if (control.ShootType == 4) return new AimCandidate(finger, new Point(-1, -1), Pierced(board, control.movePos[0], control.movePos[^1]));
         var cell = control.endPoint;
         var box = board.GetBox(cell);
         if (box == null) return null;
@@ -86,6 +87,7 @@ public sealed partial class AutoPlayer
         var ready = ReadyBubbleController.Instance;
         var front = ready?.ReadyBubble1;
         if (board == null || front == null || _candidates.Count == 0) return null;
+        if (front.GetProp(2)) return (Best(_candidates, c => c.pierced, out _), false);
         var scorer = new ShotScorer(board);
         var cells = OnePerCell();
         var best = Best(cells, c => scorer.Score(c.cell, front.bubbleType), out var frontScore);
@@ -96,6 +98,26 @@ public sealed partial class AutoPlayer
             if (secondScore > frontScore + SwapMargin) return (best, true);
         }
         return (best, false);
+    }
+
+    /// <summary>Board bubbles whose centre lies within a bubble's radius of the arrow's straight path.</summary>
+    private static int Pierced(GameManager board, Vector2 from, Vector2 to)
+    {
+        var reach = board.radius / 100f;
+        var count = 0;
+        foreach (var bubble in board.BubbleArray)
+        {
+            if (bubble.node == null || bubble.state != BubbleState.None) continue;
+            if (DistanceToSegment(bubble.node.position, from, to) <= reach) count++;
+        }
+        return count;
+    }
+
+    private static float DistanceToSegment(Vector2 p, Vector2 a, Vector2 b)
+    {
+        var ab = b - a;
+        var t = Math.Clamp(Vector2.Dot(p - a, ab) / MathF.Max(ab.LengthSquared(), 1e-6f), 0f, 1f);
+        return Vector2.Distance(p, a + ab * t);
     }
 
     // Neighbouring directions mostly find the same cell: keep the middle one of each cell's directions.
@@ -128,7 +150,8 @@ public sealed partial class AutoPlayer
     {
         Input.MoveWorld(pick.finger);
         yield return null;
-        if (!StillAiming() || ReadAim(pick.finger)?.cell != pick.cell)
+        var again = ReadAim(pick.finger);
+        if (!StillAiming() || again == null || (pick.isArrow ? !again.Value.isArrow : again.Value.cell != pick.cell))
         {
             foreach (var frame in CancelAim(launch)) yield return frame;
             yield break;

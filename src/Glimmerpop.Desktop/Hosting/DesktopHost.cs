@@ -48,7 +48,8 @@ public sealed class DesktopHost : IDisposable
         }
         Raylib.SetWindowMinSize(180, 320);
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(_context.Time.targetFrameRate);
+        // A capture steps fixed frames, so it need not wait for the clock between them.
+        Raylib.SetTargetFPS(_options.ScreenshotPath != null ? 0 : _context.Time.targetFrameRate);
         _fonts.Load();
         _audio = RaylibAudioBackend.Open(() => _context.Audio.MusicVolume);
         _context.Audio.Backend = _audio;

@@ -50,6 +50,7 @@ public sealed class MainScene : SceneController
         tweens.Scale(PlayButton, 1.06f, 0.7f).SetEase(Ease.InOutSine).SetLoops(-1, true);
         PlayButton.AddComponent(new ButtonComponent { size = new Vector2(380, 132) }).onClick += ChangeScene;
         EngineContext.Current.Audio.PlayMusic("bg_music_main_1", 1, 1f, true, 0.5f);
+        EngineContext.Current.Input.acceptsInput = true;
         if (offerNextLevel)
         {
             offerNextLevel = false;

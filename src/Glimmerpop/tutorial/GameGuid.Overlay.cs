@@ -114,13 +114,17 @@ public sealed partial class GameGuid
         return node;
     }
 
-    // The buckets come with the shooting layout, tagged "FZ1" to "FZ4".
+    // The buckets come with the shooting layout, tagged "FZ1" to "FZ4"; the booster buttons with the HUD.
     private void FindControls(Node world)
     {
         gameobjskill1 ??= FindTagged(world, "FZ1");
         gameobjskill2 ??= FindTagged(world, "FZ2");
         gameobjskill3 ??= FindTagged(world, "FZ3");
         gameobjskill4 ??= FindTagged(world, "FZ4");
+        var play = GameScene.Instance;
+        gameobjprop1 ??= play?.BombImage;
+        gameobjprop2 ??= play?.ArrowImage;
+        gameobjprop3 ??= play?.CaiQiuImage;
     }
 
     private static Node? FindTagged(Node node, string tag)
