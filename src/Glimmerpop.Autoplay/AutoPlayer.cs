@@ -35,6 +35,9 @@ public sealed partial class AutoPlayer
     private int _shots;
     private int _movesAtWin = -1;
     private bool _declined;
+
+    /// <summary>Frames a window stays up before the bot answers it.</summary>
+    public const int WindowReadFrames = 45;
     private (int Moves, int Score, int Busy) _lastState;
     private int _quietFrames;
 
@@ -161,7 +164,14 @@ public sealed partial class AutoPlayer
             : window.FindControl("CloseButton");
         if (button == null) return null;
         if (window is not GuidUIWindow && play.MoveNum <= 0) _declined = true;
-        return TapCanvas(button.position);
+        return ReadThenTap(button.position);
+    }
+
+    /// <summary>A window is read for a moment before its button is pressed, as a player would (and so it can be watched).</summary>
+    private static IEnumerable ReadThenTap(System.Numerics.Vector2 button)
+    {
+        for (var i = 0; i < WindowReadFrames; i++) yield return null;
+        foreach (var frame in TapCanvas(button)) yield return frame;
     }
 
     private void Finish(string outcome)

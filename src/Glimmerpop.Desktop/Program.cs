@@ -37,6 +37,7 @@ catch (Exception e)
 if (options.Autoplay == null) context.Records = RecordStore.Open(DataDirectory.SavePath(dataDir), context.Clock);
 Log.Debug($"save: {context.Records.FilePath ?? "(in memory)"}");
 // adverts and analytics: the desktop stand-ins, with their settings and event log next to the save
+EngineContext.Current = context;
 if (options.Autoplay == null) GameServices.Start(dataDir);
 
 AutoPlayer? bot = null;

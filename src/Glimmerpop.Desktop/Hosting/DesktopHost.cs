@@ -62,7 +62,8 @@ public sealed class DesktopHost : IDisposable
         {
             HandleKeys();
             if (frameDriver == null) pointer.Forward();
-            else if (!DriveFrame()) break;
+            // a capture keeps the last screen until its frame comes, so the bot's result can be pictured
+            else if (!DriveFrame() && !capturing) break;
             // A capture (and the bot) steps fixed frames so the result is the same on every machine.
             float dt = capturing || frameDriver != null ? 1f / 60f : Math.Min(Raylib.GetFrameTime(), 0.1f);
             _context.StepFrame(dt);

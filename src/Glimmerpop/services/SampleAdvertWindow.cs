@@ -37,7 +37,8 @@ public sealed class SampleAdvertWindow : UIWindow
     {
         Add(root, "Background", Vector2.Zero).AddComponent(new SpriteComponent { resource = BackgroundResource, size = Camera.ReferenceSize });
         Label(root, "Title", new Vector2(0f, -420f), 64f).GetComponent<TextComponent>()!.text = Title;
-        KindText = Label(root, "Kind", new Vector2(0f, -330f), 36f);
+        KindText = Label(root, "Kind", new Vector2(0f, -330f), 30f);
+        KindText.GetComponent<TextComponent>()!.box = new Vector2(620f, 80f);
         CountdownText = Label(root, "Countdown", new Vector2(0f, 0f), 48f);
         var close = Add(root, "CloseButton", new Vector2(290f, -570f));
         close.AddComponent(new SpriteComponent { resource = CloseResource, size = CloseButtonSize });
