@@ -107,6 +107,7 @@ public sealed partial class GameScene : SceneController
         }
         if (iNowMoveTextNum > 0 || MoveNum <= 0) return;
         var input = EngineContext.Current.Input;
+        if (input.backPressed && initEnd && EngineContext.Current.Windows.CountOpen(Engine.Windows.WindowLayer.Normal) == 0) OpenPauseUI();
         if ((input.touchHeld || input.touchUp) && (input.overUi || HasChildren(board.removeParent))) return;
         var pan = CameraMove.Instance;
         if (!initEnd)
@@ -183,7 +184,8 @@ public sealed partial class GameScene : SceneController
     public void OpenPauseUI()
     {
         if (GameGuid.Instance is { usePause: false }) return;
-        if (!PauseWindow.Open()) return;
+        // the pause window comes with the pause and exit screens; until then the request is logged
+        if (!WindowLinks.OpenByName(WindowLinks.PauseUIWindowName)) return;
         UpLevelData("pause");
     }
 
