@@ -216,26 +216,7 @@ public sealed class GalleryScene : SceneController
 
     private static void Bubble(Node parent, string key, Vector2 at, float size) => Sprite(parent, "Bubble/bubble_" + key, at, size);
 
-    private static void Sprite(Node parent, string resource, Vector2 at, float size)
-    {
-        var node = parent.AddChild(resource);
-        node.localPosition = at;
-        node.sortingOrder = 1;
-        var sprite = node.AddComponent<SpriteComponent>();
-        sprite.resource = resource;
-        sprite.size = new Vector2(size);
-    }
+    private static void Sprite(Node parent, string resource, Vector2 at, float size) => GalleryParts.Sprite(parent, resource, at, new Vector2(size));
 
-    private static void Label(Node parent, string text, Vector2 at, float size)
-    {
-        var node = parent.AddChild("Label");
-        node.localPosition = at;
-        node.sortingOrder = 3;
-        var label = node.AddComponent<TextComponent>();
-        label.text = text;
-        label.fontSize = size;
-        label.color = ColorF.FromHex("#fff6e6");
-        label.outlineColor = ColorF.FromHex("#1a1030");
-        label.outlineWidth = 1.5f;
-    }
+    private static void Label(Node parent, string text, Vector2 at, float size) => GalleryParts.Label(parent, text, at, size);
 }

@@ -28,14 +28,7 @@ public sealed class GameArtGallery : SceneController
 
     public static void Boot(EngineContext context, int page)
     {
-        EngineContext.Current = context;
-        context.Scenes.Register(SceneName, () =>
-        {
-            var scene = new Scene(SceneName);
-            scene.AddController(new GameArtGallery(page));
-            return scene;
-        });
-        context.Scenes.LoadScene(SceneName);
+        GalleryParts.Boot(context, SceneName, () => new GameArtGallery(page));
     }
 
     public override void Start()
@@ -198,24 +191,7 @@ public sealed class GameArtGallery : SceneController
         return node.AddComponent(new EffectComponent { resource = name, size = size, loop = loop, duration = 10f, seed = FxHash.Of(name) });
     }
 
-    private static Node Sprite(Node parent, string resource, Vector2 at, Vector2 size)
-    {
-        var node = parent.AddChild(resource);
-        node.localPosition = at;
-        node.sortingOrder = 1;
-        node.AddComponent(new SpriteComponent { resource = resource, size = size });
-        return node;
-    }
+    private static Node Sprite(Node parent, string resource, Vector2 at, Vector2 size) => GalleryParts.Sprite(parent, resource, at, size);
 
-    private static Node Label(Node parent, string text, Vector2 at, float size)
-    {
-        var node = parent.AddChild("Label");
-        node.localPosition = at;
-        node.sortingOrder = 4;
-        node.AddComponent(new TextComponent
-        {
-            text = text, fontSize = size, color = ColorF.FromHex("#fff6e6"), outlineColor = ColorF.FromHex("#1a1030"), outlineWidth = 1.5f,
-        });
-        return node;
-    }
+    private static Node Label(Node parent, string text, Vector2 at, float size) => GalleryParts.Label(parent, text, at, size);
 }

@@ -115,11 +115,6 @@ public static class GameSceneHud
         return banner;
     }
 
-    private static Node Sprite(Node parent, string name, string resource, Vector2 at, Vector2 size)
-    {
-        var node = parent.AddChild(name);
-        node.localPosition = at;
-        node.AddComponent(new SpriteComponent { resource = resource, size = size });
-        return node;
-    }
+    private static Node Sprite(Node parent, string name, string resource, Vector2 at, Vector2 size) =>
+        WindowParts.Sprite(parent, name, resource, at, size);
 }

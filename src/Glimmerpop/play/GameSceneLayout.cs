@@ -15,7 +15,7 @@ public static class GameSceneLayout
     // beside the launcher, left of the third slot, clear of the buckets
     public static readonly Vector2 GirlPlace = new(-2.75f, 2.0f);
     /// <summary>Text on the cream panels: a warm dark brown that reads on the light card.</summary>
-    public static readonly ColorF PanelInk = ColorF.FromHex("#6b3410");
+    public static ColorF PanelInk => WindowParts.Ink;
 
     public static readonly Vector2 GirlSize = new(1.5f, 1.8f);
 
@@ -72,19 +72,9 @@ public static class GameSceneLayout
         return girl;
     }
 
-    private static Node Sprite(Node parent, string name, string resource, Vector2 at, Vector2 size)
-    {
-        var node = parent.AddChild(name);
-        node.localPosition = at;
-        node.AddComponent(new SpriteComponent { resource = resource, size = size });
-        return node;
-    }
+    private static Node Sprite(Node parent, string name, string resource, Vector2 at, Vector2 size) =>
+        WindowParts.Sprite(parent, name, resource, at, size);
 
-    private static Node Text(Node parent, string name, Vector2 at, float fontSize)
-    {
-        var node = parent.AddChild(name);
-        node.localPosition = at;
-        node.AddComponent(new TextComponent { fontSize = fontSize, color = PanelInk });
-        return node;
-    }
+    private static Node Text(Node parent, string name, Vector2 at, float fontSize) =>
+        WindowParts.Label(parent, name, at, fontSize, PanelInk);
 }

@@ -69,19 +69,8 @@ public sealed class GuidUIWindow : UIWindow
         sprite.pivot = Vector2.Zero;
     }
 
-    private static Node Sprite(Node parent, string name, string resource, Vector2 at, Vector2 size)
-    {
-        var node = parent.AddChild(name);
-        node.localPosition = at;
-        node.AddComponent(new SpriteComponent { resource = resource, size = size });
-        return node;
-    }
+    private static Node Sprite(Node parent, string name, string resource, Vector2 at, Vector2 size) =>
+        WindowParts.Sprite(parent, name, resource, at, size);
 
-    private static Node Label(Node parent, string name, Vector2 at, float size)
-    {
-        var node = parent.AddChild(name);
-        node.localPosition = at;
-        node.AddComponent(new TextComponent { fontSize = size, color = GameSceneLayout.PanelInk });
-        return node;
-    }
+    private static Node Label(Node parent, string name, Vector2 at, float size) => WindowParts.Label(parent, name, at, size);
 }

@@ -32,7 +32,7 @@ public static class DesktopRunner
         }
     }
 
-    /// <summary>A display to open windows on: $DISPLAY, else a private Xvfb; null when neither is possible.</summary>
+    /// <summary>A display to open windows on: $DISPLAY, else a private Xvfb; null when Xvfb is not installed.</summary>
     public static string? TryGetDisplay()
     {
         lock (Gate)
@@ -42,9 +42,9 @@ public static class DesktopRunner
             if (!string.IsNullOrEmpty(existing)) return _display = existing;
             var xvfb = FindOnPath("Xvfb");
             if (xvfb == null) return null;
-            for (int n = 90; n < 110; n++)
+            for (int n = 90; n < 190; n++)
             {
-                if (File.Exists($"/tmp/.X{n}-lock")) continue;
+                if (DisplayInUse(n)) continue;
                 var psi = new ProcessStartInfo(xvfb) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
                 foreach (var a in new[] { $":{n}", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" }) psi.ArgumentList.Add(a);
                 var p = Process.Start(psi);
@@ -55,7 +55,8 @@ public static class DesktopRunner
                 AppDomain.CurrentDomain.ProcessExit += (_, _) => { try { _xvfb?.Kill(); } catch { } };
                 return _display = $":{n}";
             }
-            return null;
+            // Xvfb is installed, so a window must be possible: fail rather than skip the desktop tests.
+            throw new InvalidOperationException("Xvfb is installed but no display could be started");
         }
     }
 
@@ -75,6 +76,23 @@ public static class DesktopRunner
             throw new TimeoutException("the host did not finish in time");
         }
         return (p.ExitCode, stdout.Result + stderr.Result);
+    }
+
+    // A lock file left by a server that was killed names a process that is gone; Xvfb clears such a lock itself.
+    private static bool DisplayInUse(int n)
+    {
+        var lockFile = $"/tmp/.X{n}-lock";
+        if (!File.Exists(lockFile)) return false;
+        try
+        {
+            var pid = int.Parse(File.ReadAllText(lockFile).Trim());
+            using var owner = Process.GetProcessById(pid);
+            return !owner.HasExited;
+        }
+        catch
+        {
+            return false;
+        }
     }
 
     private static string? FindOnPath(string name) =>
