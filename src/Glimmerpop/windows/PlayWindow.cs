@@ -95,6 +95,7 @@ public sealed class PlayWindow : UIWindow
     {
         WindowParts.PlaySound(ButtonComponent.ButtonSound);
         if (IsCanClick) return;
+        LoveRegeneration.CalcTime();
         if (UserData.Instance.GetUserLoveCount() <= 0)
         {
             WindowLinks.OpenByName(WindowLinks.BuyLoveUIWindowName);
