@@ -35,6 +35,8 @@ public sealed class DesktopHost : IDisposable
     /// </summary>
     public Func<bool>? frameDriver { get; set; }
 
+    private bool _drawFaultLogged;
+
     /// <summary>Runs until the window closes; answers the process exit code.</summary>
     public int Run(Action boot)
     {
@@ -75,7 +77,7 @@ public sealed class DesktopHost : IDisposable
             var view = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             Raylib.BeginScissorMode((int)view.X, (int)view.Y, (int)MathF.Ceiling(view.Width), (int)MathF.Ceiling(view.Height));
             var scene = _context.Scenes.ActiveScene;
-            if (scene != null) _renderer.Draw(scene, view);
+            if (scene != null) DrawScene(scene, view);
             Raylib.EndScissorMode();
             if (capturing && frame >= _options.Frames)
             {
@@ -86,6 +88,22 @@ public sealed class DesktopHost : IDisposable
             Raylib.EndDrawing();
         }
         return 0;
+    }
+
+    // A picture that cannot be drawn must not end the game: the frame is drawn as far as it goes and
+    // the fault is logged once.
+    private void DrawScene(Glimmerpop.Engine.Scenes.Scene scene, Letterbox view)
+    {
+        try
+        {
+            _renderer.Draw(scene, view);
+        }
+        catch (Exception e)
+        {
+            if (_drawFaultLogged) return;
+            _drawFaultLogged = true;
+            Log.Error($"drawing the scene failed: {e}");
+        }
     }
 
     private bool DriveFrame()

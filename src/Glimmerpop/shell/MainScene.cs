@@ -99,8 +99,9 @@ public sealed class MainScene : SceneController
         string[] keys = { "A", "B", "C", "D", "E" };
         for (int i = 0; i < 14; i++)
         {
-            float size = rng.Range(56f, 120f);
-            var start = new Vector2(rng.Range(30f, 690f), rng.Range(560f, 1240f));
+            float size = rng.Range(56f, 110f);
+            // two loose rows, above and below the play button, so the drift never clumps
+            var start = new Vector2(60f + (i % 7) * 100f + rng.Range(-25f, 25f), (i < 7 ? 660f : 1150f) + rng.Range(-50f, 50f));
             var bubble = AddSprite(ui, "Drift" + i, "Bubble/bubble_" + keys[i % keys.Length], start, new Vector2(size), 10);
             bubble.alpha = 0.9f;
             tweens.LocalMove(bubble, start + new Vector2(rng.Range(-24f, 24f), -rng.Range(30f, 70f)), rng.Range(1.8f, 3.2f))
