@@ -54,6 +54,8 @@ public sealed class PlayWindowTests : IDisposable
     public void Start_without_a_life_stays_in_the_window()
     {
         _host.SetInt(UserData.RecordUserData, "LoveCount", 0);
+        // all five lives missing: the next one comes back in half an hour
+        _host.SetInt(UserData.RecordUserData, "FullLoveTime", Util.GetNowTime() + 5 * 1800);
         var window = Open(7);
 
         WindowTestHost.Click(window, "StartBtn");
