@@ -103,7 +103,8 @@ public sealed class UserData
         if (num <= 0) return;
         var count = GetUserLoveCount();
         if (count < iLoveMaxAll)
-            Records.SetInt(RecordUserData, "FullLoveTime", GetFullLoveTime() - num * ResLoveTime);
+            // a moment already passed means full; 0 says so without a negative time in the save
+            Records.SetInt(RecordUserData, "FullLoveTime", Math.Max(0, GetFullLoveTime() - num * ResLoveTime));
         Records.SetInt(RecordUserData, "LoveCount", count + num);
         RaiseFlush();
     }
