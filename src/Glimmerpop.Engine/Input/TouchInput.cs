@@ -18,6 +18,11 @@ public sealed class TouchInput
     private bool _backPending;
     private Vector2 _rawPosition;
     private InputScript? _script;
+    private float _wheelPending;
+    private readonly bool[] _keysPending = new bool[KeyCount];
+    private readonly bool[] _keys = new bool[KeyCount];
+
+    private static readonly int KeyCount = Enum.GetValues<InputKey>().Length;
 
     /// <summary>Size of the game view in window pixels; the host sets it every frame.</summary>
     public Vector2 viewSize { get; set; } = InputScript.ScriptWindow;
@@ -36,6 +41,9 @@ public sealed class TouchInput
 
     /// <summary>The back key was pressed in this frame.</summary>
     public bool backPressed { get; private set; }
+
+    /// <summary>Mouse wheel steps turned in this frame, at the finger's position; positive turns away from the player.</summary>
+    public float wheelDelta { get; private set; }
 
     /// <summary>Where the finger is (or was last), in view pixels.</summary>
     public Vector2 screenPosition { get; private set; }
@@ -114,6 +122,23 @@ public sealed class TouchInput
     /// <summary>Raises <see cref="EngineEvent.Back"/> at the start of the next frame.</summary>
     public void PressBack() => _backPending = true;
 
+    /// <summary>A key press, seen in the next frame (<see cref="KeyPressed"/>); Esc is also the back key.</summary>
+    public void PressKey(InputKey key)
+    {
+        if ((int)key < 0 || (int)key >= KeyCount) return;
+        _keysPending[(int)key] = true;
+        if (key == InputKey.Escape) PressBack();
+    }
+
+    /// <summary>The key was pressed in this frame.</summary>
+    public bool KeyPressed(InputKey key) => (int)key >= 0 && (int)key < KeyCount && _keys[(int)key];
+
+    /// <summary>Turns the mouse wheel by a number of steps at the finger's position (seen in the next frame).</summary>
+    public void AddWheel(float steps)
+    {
+        if (float.IsFinite(steps)) _wheelPending += steps;
+    }
+
     /// <summary>Lets the script drive the finger from the first frame in which the game accepts input.</summary>
     public void Play(InputScript? script) => _script = script;
 
@@ -128,6 +153,13 @@ public sealed class TouchInput
         screenPosition = _rawPosition;
         dragDelta = (touchHeld || touchUp) && !touchDown ? screenPosition - previous : Vector2.Zero;
         _pressedPending = _releasedPending = false;
+        wheelDelta = _wheelPending;
+        _wheelPending = 0f;
+        for (int i = 0; i < KeyCount; i++)
+        {
+            _keys[i] = _keysPending[i];
+            _keysPending[i] = false;
+        }
         backPressed = _backPending;
         _backPending = false;
         if (backPressed) EngineContext.Current.Events.DispatchEvent(EngineEvent.Back);
