@@ -16,9 +16,9 @@ public sealed class TouchInput
     private bool _pressedPending;
     private bool _releasedPending;
     private bool _backPending;
+    private float _wheelPending;
     private Vector2 _rawPosition;
     private InputScript? _script;
-    private float _wheelPending;
     private readonly bool[] _keysPending = new bool[KeyCount];
     private readonly bool[] _keys = new bool[KeyCount];
 
@@ -42,7 +42,10 @@ public sealed class TouchInput
     /// <summary>The back key was pressed in this frame.</summary>
     public bool backPressed { get; private set; }
 
-    /// <summary>Mouse wheel steps turned in this frame, at the finger's position; positive turns away from the player.</summary>
+    /// <summary>
+    /// Mouse wheel steps turned in this frame at <see cref="screenPosition"/> (positive away from the
+    /// player); the level map reads them as a pinch around the pointer.
+    /// </summary>
     public float wheelDelta { get; private set; }
 
     /// <summary>Where the finger is (or was last), in view pixels.</summary>
@@ -119,6 +122,12 @@ public sealed class TouchInput
         }
     }
 
+    /// <summary>Turns the wheel by some steps; they show in <see cref="wheelDelta"/> of the next frame. Non-finite steps are ignored.</summary>
+    public void AddWheel(float steps)
+    {
+        if (float.IsFinite(steps)) _wheelPending += steps;
+    }
+
     /// <summary>Raises <see cref="EngineEvent.Back"/> at the start of the next frame.</summary>
     public void PressBack() => _backPending = true;
 
@@ -132,12 +141,6 @@ public sealed class TouchInput
 
     /// <summary>The key was pressed in this frame.</summary>
     public bool KeyPressed(InputKey key) => (int)key >= 0 && (int)key < KeyCount && _keys[(int)key];
-
-    /// <summary>Turns the mouse wheel by a number of steps at the finger's position (seen in the next frame).</summary>
-    public void AddWheel(float steps)
-    {
-        if (float.IsFinite(steps)) _wheelPending += steps;
-    }
 
     /// <summary>Lets the script drive the finger from the first frame in which the game accepts input.</summary>
     public void Play(InputScript? script) => _script = script;
