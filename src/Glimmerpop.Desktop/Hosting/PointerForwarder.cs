@@ -6,7 +6,7 @@ namespace Glimmerpop.Desktop.Hosting;
 
 /// <summary>
 /// Feeds the engine's finger before every frame: the view size, the left mouse button mapped through the
-/// letterbox, and Esc as the back key. With a valid <c>--input</c> script the script drives the finger
+/// letterbox, the mouse wheel, and Esc as the back key. With a valid <c>--input</c> script the script drives the finger
 /// instead of the mouse until it has played out.
 /// </summary>
 public sealed class PointerForwarder
@@ -26,5 +26,7 @@ public sealed class PointerForwarder
         if (Raylib.IsKeyPressed(KeyboardKey.Escape)) _input.PressBack();
         if (_input.hasScript) return;
         _input.SetPointer(view.ToView(Raylib.GetMousePosition()), Raylib.IsMouseButtonDown(MouseButton.Left));
+        var wheel = Raylib.GetMouseWheelMove();
+        if (wheel != 0f) _input.AddWheel(wheel);
     }
 }

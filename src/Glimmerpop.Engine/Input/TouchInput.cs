@@ -16,6 +16,7 @@ public sealed class TouchInput
     private bool _pressedPending;
     private bool _releasedPending;
     private bool _backPending;
+    private float _wheelPending;
     private Vector2 _rawPosition;
     private InputScript? _script;
 
@@ -36,6 +37,12 @@ public sealed class TouchInput
 
     /// <summary>The back key was pressed in this frame.</summary>
     public bool backPressed { get; private set; }
+
+    /// <summary>
+    /// Mouse wheel steps turned in this frame at <see cref="screenPosition"/> (positive away from the
+    /// player); the level map reads them as a pinch around the pointer.
+    /// </summary>
+    public float wheelDelta { get; private set; }
 
     /// <summary>Where the finger is (or was last), in view pixels.</summary>
     public Vector2 screenPosition { get; private set; }
@@ -111,6 +118,12 @@ public sealed class TouchInput
         }
     }
 
+    /// <summary>Turns the wheel by some steps; they show in <see cref="wheelDelta"/> of the next frame. Non-finite steps are ignored.</summary>
+    public void AddWheel(float steps)
+    {
+        if (float.IsFinite(steps)) _wheelPending += steps;
+    }
+
     /// <summary>Raises <see cref="EngineEvent.Back"/> at the start of the next frame.</summary>
     public void PressBack() => _backPending = true;
 
@@ -128,6 +141,8 @@ public sealed class TouchInput
         screenPosition = _rawPosition;
         dragDelta = (touchHeld || touchUp) && !touchDown ? screenPosition - previous : Vector2.Zero;
         _pressedPending = _releasedPending = false;
+        wheelDelta = _wheelPending;
+        _wheelPending = 0f;
         backPressed = _backPending;
         _backPending = false;
         if (backPressed) EngineContext.Current.Events.DispatchEvent(EngineEvent.Back);
