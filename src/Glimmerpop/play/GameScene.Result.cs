@@ -87,17 +87,28 @@ public sealed partial class GameScene
         ShowInterstitial();
         WinFireworks();
         HideBoosterArrows();
-        SaveUserData();
-        if (RaiseStreak()) yield break;
+        var streakRaised = false;
+        Records.Transaction("level result", () =>
+        {
+            SaveUserData();
+            streakRaised = RaiseStreak();
+        });
+        if (streakRaised)
+        {
+            OpenStreakWindow();
+            yield break;
+        }
         SlideIn(WinPanel, StartWinPanel);
     }
 
     /// <summary>
     /// Stores the result: the life back, the score, the stars when not fewer than before and, for a
     /// level on the map, the progress (pass level and chest point on a first pass, next level selected,
-    /// boosters unlocked, map advanced).
+    /// boosters unlocked, map advanced). All of it is one change of the save: it lands whole or not at all.
     /// </summary>
-    public void SaveUserData()
+    public void SaveUserData() => Records.Transaction("level result", StoreResult);
+
+    private void StoreResult()
     {
         var level = CurrentLevel;
         var user = UserData.Instance;
@@ -152,6 +163,7 @@ public sealed partial class GameScene
     }
 
     // A first win above level 13 raises the streak (up to 3); the streak window then brings the panel in.
+    // Stored with the result, so a crash cannot keep the one without the other.
     private bool RaiseStreak()
     {
         var level = CurrentLevel;
@@ -159,7 +171,6 @@ public sealed partial class GameScene
             || UserData.Instance.GetWinByLevel(level))
             return false;
         ContinuousItemArranger.gSequenceCount++;
-        OpenStreakWindow();
         Records.SetInt(UserData.RecordLevelData, "SequenceWinCount", ContinuousItemArranger.gSequenceCount);
         return true;
     }
