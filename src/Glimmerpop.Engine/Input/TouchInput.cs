@@ -20,6 +20,7 @@ public sealed class TouchInput
     private bool _pressedPending;
     private bool _releasedPending;
     private bool _backPending;
+    private float _wheelPending;
     private Vector2 _rawPosition;
     private InputScript? _script;
     private bool _down;
@@ -28,6 +29,10 @@ public sealed class TouchInput
     private Vector2 _drag;
     private UIWindow? _owner;
     private int _ownerOrder;
+    private readonly bool[] _keysPending = new bool[KeyCount];
+    private readonly bool[] _keys = new bool[KeyCount];
+
+    private static readonly int KeyCount = Enum.GetValues<InputKey>().Length;
 
     /// <summary>Size of the game view in window pixels; the host sets it every frame.</summary>
     public Vector2 viewSize { get; set; } = InputScript.ScriptWindow;
@@ -46,6 +51,12 @@ public sealed class TouchInput
 
     /// <summary>The back key was pressed in this frame.</summary>
     public bool backPressed { get; private set; }
+
+    /// <summary>
+    /// Mouse wheel steps turned in this frame at <see cref="screenPosition"/> (positive away from the
+    /// player); the level map reads them as a pinch around the pointer.
+    /// </summary>
+    public float wheelDelta { get; private set; }
 
     /// <summary>Where the finger is (or was last), in view pixels.</summary>
     public Vector2 screenPosition { get; private set; }
@@ -141,8 +152,25 @@ public sealed class TouchInput
         }
     }
 
+    /// <summary>Turns the wheel by some steps; they show in <see cref="wheelDelta"/> of the next frame. Non-finite steps are ignored.</summary>
+    public void AddWheel(float steps)
+    {
+        if (float.IsFinite(steps)) _wheelPending += steps;
+    }
+
     /// <summary>Raises <see cref="EngineEvent.Back"/> at the start of the next frame.</summary>
     public void PressBack() => _backPending = true;
+
+    /// <summary>A key press, seen in the next frame (<see cref="KeyPressed"/>); Esc is also the back key.</summary>
+    public void PressKey(InputKey key)
+    {
+        if ((int)key < 0 || (int)key >= KeyCount) return;
+        _keysPending[(int)key] = true;
+        if (key == InputKey.Escape) PressBack();
+    }
+
+    /// <summary>The key was pressed in this frame.</summary>
+    public bool KeyPressed(InputKey key) => (int)key >= 0 && (int)key < KeyCount && _keys[(int)key];
 
     /// <summary>Lets the script drive the finger from the first frame in which the game accepts input.</summary>
     public void Play(InputScript? script) => _script = script;
@@ -160,6 +188,13 @@ public sealed class TouchInput
         // a new touch belongs to the scene until the window step finds a window under it
         if (_down) _owner = null;
         _pressedPending = _releasedPending = false;
+        wheelDelta = _wheelPending;
+        _wheelPending = 0f;
+        for (int i = 0; i < KeyCount; i++)
+        {
+            _keys[i] = _keysPending[i];
+            _keysPending[i] = false;
+        }
         backPressed = _backPending;
         _backPending = false;
         if (backPressed) EngineContext.Current.Events.DispatchEvent(EngineEvent.Back);

@@ -70,8 +70,11 @@ public sealed class MainScene : SceneController
         var records = EngineContext.Current.Records;
         if (records.GetInt(UserData.RecordUserData, "FirstInGame", 0) == 0)
         {
-            records.SetInt(UserData.RecordUserData, "LoveCount", 5);
-            records.SetInt(UserData.RecordUserData, "FirstInGame", 1);
+            records.Transaction("first start", () =>
+            {
+                records.SetInt(UserData.RecordUserData, "LoveCount", 5);
+                records.SetInt(UserData.RecordUserData, "FirstInGame", 1);
+            });
             LevelManager.Instance.SetNowSelectLevel(1);
             GameEntry.ChangeScene(GameEntry.GameScene);
             return;
