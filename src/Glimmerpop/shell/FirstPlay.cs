@@ -15,8 +15,11 @@ public static class FirstPlay
     {
         var records = EngineContext.Current.Records;
         if (records.GetInt(UserData.RecordUserData, "FirstInGame", 0) != 0) return false;
-        records.SetInt(UserData.RecordUserData, "LoveCount", StartingLives);
-        records.SetInt(UserData.RecordUserData, "FirstInGame", 1);
+        records.Transaction("first start", () =>
+        {
+            records.SetInt(UserData.RecordUserData, "LoveCount", StartingLives);
+            records.SetInt(UserData.RecordUserData, "FirstInGame", 1);
+        });
         return true;
     }
 }
