@@ -95,9 +95,10 @@ public static class GameSceneHud
 
         var left = ui.AddChild("Only10Anchor");
         left.localPosition = new Vector2(0f, Camera.ReferenceHeight / 2f);
-        play.only10Trs = Sprite(left, "only10Trs", "GameScene/banner", GameScene.Anchored(-300f, -248f), new Vector2(240f, 80f));
+        // wide enough for its warning on one line, with the pill's rim left clear
+        play.only10Trs = Sprite(left, "only10Trs", "GameScene/banner", GameScene.Anchored(GameScene.Only10HiddenX, GameScene.Only10Y), new Vector2(300f, 80f));
         var text = play.only10Trs.AddChild("Text");
-        text.AddComponent(new TextComponent { fontSize = 22f, box = new Vector2(190f, 56f) });
+        text.AddComponent(new TextComponent { fontSize = 24f, bold = true, box = new Vector2(256f, 56f) });
 
         var banners = ui.AddChild("PropBanners");
         banners.localPosition = new Vector2(Camera.ReferenceWidth / 2f, 560f);
