@@ -53,6 +53,7 @@ public sealed class DesktopHost : IDisposable
         // A capture steps fixed frames, so it need not wait for the clock between them.
         Raylib.SetTargetFPS(_options.ScreenshotPath != null ? 0 : _context.Time.targetFrameRate);
         _fonts.Load();
+        _art.UseChapterPictures(new Art.Map.ChapterPictures(new ArtDiskCache(), waitForPainting: _options.ScreenshotPath != null));
         _audio = RaylibAudioBackend.Open(() => _context.Audio.MusicVolume);
         _context.Audio.Backend = _audio;
         boot();
@@ -79,6 +80,7 @@ public sealed class DesktopHost : IDisposable
             var scene = _context.Scenes.ActiveScene;
             if (scene != null) DrawScene(scene, view);
             Raylib.EndScissorMode();
+            _art.EndFrame();
             if (capturing && frame >= _options.Frames)
             {
                 bool saved = SaveScreenshot(_options.ScreenshotPath!);
