@@ -122,8 +122,8 @@ public sealed class MapData
     // A stored chapter outside the map (an old or damaged save) is brought back inside it.
     private static int ReadNowMapID()
     {
-        var stored = Records.GetInt(UserData.RecordLevelData, NowMapKey, 0);
-        var clamped = Math.Clamp(stored, 0, iMapCount - 1);
+        var stored = UserData.ReadCount(UserData.RecordLevelData, NowMapKey);
+        var clamped = Math.Min(stored, iMapCount - 1);
         if (clamped != stored) Log.Error($"stored {NowMapKey} {stored} lies outside chapters 0 to {iMapCount - 1}; using {clamped}");
         return clamped;
     }
