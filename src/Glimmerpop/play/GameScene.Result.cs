@@ -124,7 +124,9 @@ public sealed partial class GameScene
             records.SetInt(UserData.RecordUserData, "ChestCount", records.GetInt(UserData.RecordUserData, "ChestCount", 0) + 1);
         }
         var levels = LevelManager.Instance;
-        levels.SetNowSelectLevel(levels.GetNowSelectLevel() + 1);
+        // after the last level there is no next one to select
+        var next = levels.GetNowSelectLevel() + 1;
+        if (LevelManager.IsLevel(next)) levels.SetNowSelectLevel(next);
         user.OpenProps(user.GetPassLevel());
         MapData.Instance.GoNextMap();
     }
