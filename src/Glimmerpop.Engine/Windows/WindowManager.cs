@@ -185,12 +185,25 @@ public sealed class WindowManager
     /// <summary>
     /// The window step of a frame, right after the input step: windows of a left scene close, windows
     /// asked for with <see cref="OpenAsync{T}(object?[], Action{T})"/> open, and the touch goes to the canvas.
+    /// A touch that begins on an open window (a control of it or its backdrop) belongs to that window.
     /// </summary>
     public void BeginFrame(TouchInput input)
     {
         DropWindowsOfLeftScenes();
         OpenPending();
-        pointer.Dispatch(input, EngineContext.Current.Scenes.ActiveScene?.Ui);
+        pointer.Dispatch(input, EngineContext.Current.Scenes.ActiveScene?.Ui, WindowOf);
+    }
+
+    /// <summary>The open window whose tree holds the target, or null for the scene's own canvas.</summary>
+    public UIWindow? WindowOf(IUiRaycastTarget target)
+    {
+        if (target is not Component { node: { } node }) return null;
+        for (var n = node; n != null; n = n.parent)
+        {
+            foreach (var window in _windows)
+                if (window.isOpen && ReferenceEquals(window.root, n)) return window;
+        }
+        return null;
     }
 
     /// <summary>Gives every open window its drawing order from its layer and open order.</summary>
