@@ -115,16 +115,8 @@ public sealed class ArtLibrary : IDisposable
                     Format = PixelFormat.UncompressedR8G8B8A8,
                 };
             }
-            var texture = Raylib.LoadTextureFromImage(image);
-            if (!mipmaps)
-            {
-                Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-                return texture;
-            }
             // Bubbles are painted large and shown small; mipmaps keep their edges clean at 48–64 px.
-            Raylib.GenTextureMipmaps(ref texture);
-            Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-            return texture;
+            return TextureUpload.FromImage(image, mipmaps);
         }
         finally
         {

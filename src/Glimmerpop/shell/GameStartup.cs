@@ -26,7 +26,8 @@ public static class GameStartup
 
     /// <summary>
     /// Opens a level directly (the desktop's --level). With <paramref name="debugBoard"/> only the board is
-    /// built and a tap bursts the bubble under the finger instead of playing.
+    /// built and a tap bursts the bubble under the finger instead of playing. A new save starts from the
+    /// same state as the title's first play, so the level has its life to take.
     /// </summary>
     public static void BootLevel(EngineContext context, int level, bool debugBoard)
     {
@@ -35,6 +36,7 @@ public static class GameStartup
         UserData.Instance.InitUserData();
         MapData.Instance.InitMapData();
         RegisterScenes(context);
+        if (!debugBoard) FirstPlay.Grant();
         context.Scenes.Register(GameScene.SceneName, () =>
         {
             if (!debugBoard) return GameScene.Build();

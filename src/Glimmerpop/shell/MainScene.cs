@@ -67,14 +67,8 @@ public sealed class MainScene : SceneController
     public void ChangeScene()
     {
         EngineContext.Current.Audio.PlaySound("button");
-        var records = EngineContext.Current.Records;
-        if (records.GetInt(UserData.RecordUserData, "FirstInGame", 0) == 0)
+        if (FirstPlay.Grant())
         {
-            records.Transaction("first start", () =>
-            {
-                records.SetInt(UserData.RecordUserData, "LoveCount", 5);
-                records.SetInt(UserData.RecordUserData, "FirstInGame", 1);
-            });
             LevelManager.Instance.SetNowSelectLevel(1);
             GameEntry.ChangeScene(GameEntry.GameScene);
             return;

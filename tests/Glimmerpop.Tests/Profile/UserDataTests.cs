@@ -170,6 +170,20 @@ public sealed class UserDataTests : IDisposable
         Assert.Equal(num > 0 ? 1 : 0, _flushes);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(600)]
+    public void A_life_given_back_without_a_pending_full_time_never_stores_a_negative_one(int storedFull)
+    {
+        Store("UserData", "LoveCount", 0);
+        Store("UserData", "FullLoveTime", storedFull);
+
+        User.AddLoveCount(1);
+
+        Assert.Equal(1, Stored("UserData", "LoveCount"));
+        Assert.Equal(0, Stored("UserData", "FullLoveTime"));
+    }
+
     [Fact]
     public void Spending_does_not_check_the_balance_a_negative_one_reads_as_zero_and_every_change_refreshes()
     {
