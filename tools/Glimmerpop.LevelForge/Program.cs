@@ -3,7 +3,8 @@ namespace Glimmerpop.LevelForge;
 /// <summary>
 /// Level tools: "generate" designs and writes the campaign, "validate [DIR]" checks every level file
 /// under DIR/Data/level, "winrates" lets the autoplay bot play a range of levels on every core and
-/// writes the difficulty report, and "tune" sets moves and stars from what the bot measured.
+/// writes the difficulty report, "tune" sets moves and stars from what the bot measured, and
+/// "mapbuttons [DIR]" writes the map's button and dot tables.
 /// </summary>
 public static class Program
 {
@@ -24,6 +25,8 @@ public static class Program
     {
         if (args.Length >= 1 && args[0] == "validate" && args.Length <= 2)
             return ValidateCommand.Run(args.Length == 2 ? args[1] : ForgeOptions.FindRoot(Directory.GetCurrentDirectory()));
+        if (args.Length >= 1 && args[0] == MapButtonsCommand.Name && args.Length <= 2)
+            return MapButtonsCommand.Run(args.Length == 2 ? args[1] : ForgeOptions.FindRoot(Directory.GetCurrentDirectory()));
         if (args.Length >= 1 && args[0] == GenerateCommand.Name) return GenerateCommand.Run(args[1..]);
         if (args.Length >= 1 && args[0] == WinratesCommand.Name) return WinratesCommand.Run(args[1..]);
         if (args.Length >= 1 && args[0] == TuneCommand.Name) return TuneCommand.Run(args[1..]);
@@ -32,6 +35,7 @@ public static class Program
         Console.Error.WriteLine("       Glimmerpop.LevelForge validate [DIR]   (DIR holds Data/, default: the repository)");
         Console.Error.WriteLine("       Glimmerpop.LevelForge winrates [--levels A-B] [--seeds N] [--workers N] [--root DIR]");
         Console.Error.WriteLine("       Glimmerpop.LevelForge tune [--levels A-B] [--seeds N] [--workers N] [--rounds N] [--root DIR]");
+        Console.Error.WriteLine("       Glimmerpop.LevelForge mapbuttons [DIR]   (writes DIR/Data/GameData/MapBtnConfig*.csv)");
         return 2;
     }
 }
