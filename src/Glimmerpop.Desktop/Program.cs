@@ -9,7 +9,7 @@ var options = HostOptions.Parse(args);
 if (options.Errors.Count > 0)
 {
     foreach (var error in options.Errors) Console.Error.WriteLine(error);
-    Console.Error.WriteLine("usage: Glimmerpop.Desktop [--data-dir DIR] [--screenshot PATH --frames N] [--width W --height H] [--seed S] [--level N [--debug-board]] [--input SCRIPT] [--gallery [PAGE]] [--autoplay N [--seed S] [--headless]]");
+    Console.Error.WriteLine("usage: Glimmerpop.Desktop [--data-dir DIR] [--screenshot PATH --frames N] [--width W --height H] [--seed S] [--level N [--debug-board]] [--input SCRIPT] [--gallery [PAGE]] [--autoplay N [--seed S] [--headless]] [--bench-frames N]");
     return 2;
 }
 

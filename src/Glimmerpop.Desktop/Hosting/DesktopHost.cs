@@ -37,6 +37,9 @@ public sealed class DesktopHost : IDisposable
 
     private bool _drawFaultLogged;
 
+    /// <summary>Frames the measurement waits at most for the scene to take input.</summary>
+    private const int BenchStartLimit = 600;
+
     /// <summary>Runs until the window closes; answers the process exit code.</summary>
     public int Run(Action boot)
     {
@@ -60,6 +63,7 @@ public sealed class DesktopHost : IDisposable
 
         int frame = 0;
         bool capturing = _options.ScreenshotPath != null;
+        var bench = _options.BenchFrames is { } benchFrames ? new FrameBench(benchFrames) : null;
         while (!Raylib.WindowShouldClose())
         {
             HandleKeys();
@@ -86,6 +90,7 @@ public sealed class DesktopHost : IDisposable
                 return saved ? 0 : 4;
             }
             Raylib.EndDrawing();
+            if (bench != null && MeasureFrame(bench, frame)) return 0;
         }
         return 0;
     }
@@ -104,6 +109,22 @@ public sealed class DesktopHost : IDisposable
             _drawFaultLogged = true;
             Log.Error($"drawing the scene failed: {e}");
         }
+    }
+
+    /// <summary>Times the frame just shown; true once the measurement is done and printed.</summary>
+    private bool MeasureFrame(FrameBench bench, int frame)
+    {
+        bench.FirstFrameDrawn();
+        if (!bench.Started)
+        {
+            // a screen that never takes input (the gallery) is measured from its tenth second
+            if (_context.Input.acceptsInput || frame >= BenchStartLimit) bench.Start();
+            return false;
+        }
+        bench.FrameEnded();
+        if (!bench.Done) return false;
+        Console.WriteLine(bench.ToJson(_context.Scenes.ActiveScene?.name ?? ""));
+        return true;
     }
 
     private bool DriveFrame()

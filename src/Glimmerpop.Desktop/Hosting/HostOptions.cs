@@ -15,6 +15,9 @@ public sealed class HostOptions
     public bool DebugBoard { get; private set; }
     public string? Input { get; private set; }
 
+    /// <summary>Frames to measure once the scene takes input (--bench-frames N); null for a normal run.</summary>
+    public int? BenchFrames { get; private set; }
+
     /// <summary>The level the autoplay bot plays (--autoplay N); null for a normal game.</summary>
     public int? Autoplay { get; private set; }
 
@@ -50,6 +53,7 @@ public sealed class HostOptions
                 case "--input": o.Input = Next(); break;
                 case "--autoplay": o.Autoplay = o.ReadInt(arg, Next(), 1); break;
                 case "--headless": o.Headless = true; break;
+                case "--bench-frames": o.BenchFrames = o.ReadInt(arg, Next(), 1); break;
                 case "--gallery":
                     o.Gallery = true;
                     if (i + 1 < args.Count && int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out int page))
@@ -63,6 +67,8 @@ public sealed class HostOptions
             }
         }
         if (o.Headless && o.Autoplay == null) o.Errors.Add("--headless needs --autoplay N");
+        if (o.BenchFrames != null && o.ScreenshotPath != null) o.Errors.Add("--bench-frames and --screenshot cannot be combined");
+        if (o.BenchFrames != null && o.Headless) o.Errors.Add("--bench-frames needs a window; drop --headless");
         return o;
     }
 
