@@ -44,7 +44,7 @@ public sealed class DesktopHost : IDisposable
     public int Run(Action boot)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(_options.Width, _options.Height, "Glimmerpop");
         if (!Raylib.IsWindowReady())
         {
@@ -54,7 +54,8 @@ public sealed class DesktopHost : IDisposable
         Raylib.SetWindowMinSize(180, 320);
         Raylib.SetExitKey(KeyboardKey.Null);
         // A capture steps fixed frames, so it need not wait for the clock between them.
-        Raylib.SetTargetFPS(_options.ScreenshotPath != null ? 0 : _context.Time.targetFrameRate);
+        Raylib.SetTargetFPS(0);
+        var pacer = new FramePacer(_options.ScreenshotPath != null ? 0 : _context.Time.targetFrameRate);
         _fonts.Load();
         _audio = RaylibAudioBackend.Open(() => _context.Audio.MusicVolume);
         _context.Audio.Backend = _audio;
@@ -91,6 +92,7 @@ public sealed class DesktopHost : IDisposable
             }
             Raylib.EndDrawing();
             if (bench != null && MeasureFrame(bench, frame)) return 0;
+            pacer.Wait();
         }
         return 0;
     }
