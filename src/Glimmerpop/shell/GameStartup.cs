@@ -22,6 +22,7 @@ public static class GameStartup
     {
         context.Scenes.Register(MainScene.SceneName, MainScene.Build);
         context.Scenes.Register(GameScene.SceneName, GameScene.Build);
+        context.Scenes.Register(LevelScene.SceneName, LevelScene.Build);
     }
 
     /// <summary>
@@ -36,6 +37,13 @@ public static class GameStartup
         UserData.Instance.InitUserData();
         MapData.Instance.InitMapData();
         RegisterScenes(context);
+        if (!LevelManager.IsLevel(level))
+        {
+            // never another level in its place: the game starts at the title instead
+            Log.Error($"level {level} cannot be opened: levels are 1 to {MapData.iMaxLevelID}");
+            context.Scenes.LoadScene(MainScene.SceneName);
+            return;
+        }
         if (!debugBoard) FirstPlay.Grant();
         context.Scenes.Register(GameScene.SceneName, () =>
         {
@@ -44,14 +52,21 @@ public static class GameStartup
             scene.AddController(new BoardDebugTouch());
             return scene;
         });
-        if (!LevelManager.IsLevel(level))
-        {
-            // never another level in its place: the game starts at the title instead
-            Log.Error($"level {level} cannot be opened: levels are 1 to {MapData.iMaxLevelID}");
-            context.Scenes.LoadScene(MainScene.SceneName);
-            return;
-        }
         LevelManager.Instance.SetNowSelectLevel(level);
         context.Scenes.LoadScene(GameScene.SceneName);
+    }
+
+    /// <summary>The level number the showcase board is played under: an unguided level, so nothing steps in.</summary>
+    public const int ShowcaseLevel = 26;
+
+    /// <summary>
+    /// Opens the debug board on the showcase board (every special bubble and overlay) instead of a
+    /// campaign level (the desktop's --debug-board --showcase).
+    /// </summary>
+    public static void BootShowcase(EngineContext context)
+    {
+        EngineContext.Current = context;
+        LevelManager.Instance.boardResourceOverride = LevelManager.ShowcaseResourceName;
+        BootLevel(context, ShowcaseLevel, debugBoard: true);
     }
 }
