@@ -41,7 +41,7 @@ public sealed class HostCommandLine
         Whole("--autoplay", "N", 1, MapData.iMaxLevelID, "the bot plays level N on a save of its own and prints the result as JSON", (o, v) => o.Autoplay = v);
         Flag("--headless", "open no window: step fixed frames as fast as possible (needs --frames or --autoplay)", o => o.Headless = true);
         Flag("--dump-state", "print the game's state as one JSON line when the run ends", o => o.DumpState = true);
-        Whole("--profile-pass", "N", 0, MapData.iMaxLevelID, "start a new save as a player who has passed levels 1 to N (never an existing save)", (o, v) => o.ProfilePass = v);
+        Whole("--profile-pass", "N", 0, MapData.iMaxLevelID, "start a new save as a player who has passed levels 1 to N, on the level map (never an existing save)", (o, v) => o.ProfilePass = v);
     }
 
     /// <summary>
