@@ -66,4 +66,18 @@ public static class GameStartup
         LevelManager.Instance.SetNowSelectLevel(level);
         context.Scenes.LoadScene(GameScene.SceneName);
     }
+
+    /// <summary>The level number the showcase board is played under: an unguided level, so nothing steps in.</summary>
+    public const int ShowcaseLevel = 26;
+
+    /// <summary>
+    /// Opens the debug board on the showcase board (every special bubble and overlay) instead of a
+    /// campaign level (the desktop's --debug-board --showcase).
+    /// </summary>
+    public static void BootShowcase(EngineContext context)
+    {
+        EngineContext.Current = context;
+        LevelManager.Instance.boardResourceOverride = LevelManager.ShowcaseResourceName;
+        BootLevel(context, ShowcaseLevel, debugBoard: true);
+    }
 }
