@@ -131,6 +131,7 @@ public sealed class HostRun
         else if (_options.Gallery) GalleryScene.Boot(context);
         else if (_options.Showcase) GameStartup.BootShowcase(context);
         else if (_options.Level is { } direct) GameStartup.BootLevel(context, direct, _options.DebugBoard);
+        else if (_options.ProfilePass != null) GameStartup.BootMap(context);
         else GameStartup.Boot(context);
     }
 }

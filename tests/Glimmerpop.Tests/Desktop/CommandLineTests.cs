@@ -151,15 +151,19 @@ public sealed class CommandLineTests : IDisposable
     }
 
     [Fact]
-    public void ProfilePassStartsANewSaveFarAlong()
+    public void ProfilePassOpensTheMapFarAlongAndItsNextLevelButtonOpensThePreLevelWindow()
     {
-        var (code, stdout, stderr) = Run("--data-dir", SaveDir, "--profile-pass", "15", "--headless", "--frames", "2", "--dump-state");
+        var (code, stdout, stderr) = Run("--data-dir", SaveDir, "--profile-pass", "15", "--headless", "--frames", "600",
+            "--input", "wait 200; tap LevelBtn_16; wait 60", "--dump-state");
 
         Assert.True(code == 0, stderr);
         var state = LastJson(stdout);
-        Assert.Equal(15, state.GetProperty("passLevel").GetInt32());
-        Assert.Equal(1, state.GetProperty("nowMapId").GetInt32());
+        Assert.Equal("LevelScene", state.GetProperty("scene").GetString());
+        Assert.Contains("PlayWindow", state.GetProperty("windows").EnumerateArray().Select(w => w.GetString()));
+        Assert.Equal((16, 1, 1, 15), (state.GetProperty("selectedLevel").GetInt32(), state.GetProperty("chapterShown").GetInt32(),
+            state.GetProperty("nowMapId").GetInt32(), state.GetProperty("passLevel").GetInt32()));
         Assert.Equal(5, state.GetProperty("lives").GetInt32());
+        Assert.Equal(JsonValueKind.Null, state.GetProperty("lastError").ValueKind);
     }
 
     [Fact]
