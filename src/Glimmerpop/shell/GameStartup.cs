@@ -25,6 +25,13 @@ public static class GameStartup
         context.Scenes.Register(LevelScene.SceneName, LevelScene.Build);
     }
 
+    /// <summary>Brings the game up and goes on to the level map (a far-advanced profile to look at).</summary>
+    public static void BootMap(EngineContext context)
+    {
+        Boot(context);
+        GameEntry.ChangeScene(GameEntry.LevelScene);
+    }
+
     /// <summary>
     /// Opens a level directly (the desktop's --level). With <paramref name="debugBoard"/> only the board is
     /// built and a tap bursts the bubble under the finger instead of playing. A new save starts from the

@@ -43,7 +43,7 @@ public sealed record GameStateDump(
                 user.GetUserLoveCount(),
                 user.GetPassLevel(),
                 MapData.Instance.iNowMapID,
-                chapterShown: null,
+                chapterShown: context.Scenes.ActiveScene?.name == LevelScene.SceneName ? MapManage.Instance?.iMapIndex : null,
                 LevelManager.Instance.GetNowSelectLevel(),
                 fading: null,
                 lastError);
