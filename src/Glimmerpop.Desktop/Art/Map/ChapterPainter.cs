@@ -231,7 +231,7 @@ public sealed class ChapterPainter
     /// <summary>Light from the upper left, a soft vignette, night's blue, and edges melting into the surround.</summary>
     private void PaintLight()
     {
-        var (top, bottom) = ChapterBiomes.Surround(_chapter);
+        var surround = ChapterBiomes.Surround(_chapter);
         var light = new Vector2(Size * 0.25f, Size * 0.1f);
         for (int y = 0; y < Size; y++)
         for (int x = 0; x < Size; x++)
@@ -243,7 +243,7 @@ public sealed class ChapterPainter
             if (_biome.Night) px = ChapterBiomes.NightTone(px);
             float edge = MathF.Min(MathF.Min(p.X, Size - p.X), MathF.Min(p.Y, Size - p.Y));
             float melt = Math.Clamp(1f - edge / 56f, 0f, 1f);
-            px = Vector3.Lerp(px, Vector3.Lerp(top, bottom, p.Y / Size), melt * melt);
+            px = Vector3.Lerp(px, surround, melt * melt);
         }
         if (_biome.Night) ScenerySet.Twinkles(_picture, _biome, _seed, _roadDistance, RoadHalf);
     }
