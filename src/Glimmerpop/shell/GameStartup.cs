@@ -25,11 +25,15 @@ public static class GameStartup
         context.Scenes.Register(LevelScene.SceneName, LevelScene.Build);
     }
 
-    /// <summary>Brings the game up and goes on to the level map (a far-advanced profile to look at).</summary>
+    /// <summary>Opens the level map directly (a far-advanced profile made for a look at the map).</summary>
     public static void BootMap(EngineContext context)
     {
-        Boot(context);
-        GameEntry.ChangeScene(GameEntry.LevelScene);
+        EngineContext.Current = context;
+        context.Time.targetFrameRate = 60;
+        UserData.Instance.InitUserData();
+        MapData.Instance.InitMapData();
+        RegisterScenes(context);
+        context.Scenes.LoadScene(LevelScene.SceneName);
     }
 
     /// <summary>
@@ -44,6 +48,13 @@ public static class GameStartup
         UserData.Instance.InitUserData();
         MapData.Instance.InitMapData();
         RegisterScenes(context);
+        if (!LevelManager.IsLevel(level))
+        {
+            // never another level in its place: the game starts at the title instead
+            Log.Error($"level {level} cannot be opened: levels are 1 to {MapData.iMaxLevelID}");
+            context.Scenes.LoadScene(MainScene.SceneName);
+            return;
+        }
         if (!debugBoard) FirstPlay.Grant();
         context.Scenes.Register(GameScene.SceneName, () =>
         {
@@ -52,14 +63,21 @@ public static class GameStartup
             scene.AddController(new BoardDebugTouch());
             return scene;
         });
-        if (!LevelManager.IsLevel(level))
-        {
-            // never another level in its place: the game starts at the title instead
-            Log.Error($"level {level} cannot be opened: levels are 1 to {MapData.iMaxLevelID}");
-            context.Scenes.LoadScene(MainScene.SceneName);
-            return;
-        }
         LevelManager.Instance.SetNowSelectLevel(level);
         context.Scenes.LoadScene(GameScene.SceneName);
+    }
+
+    /// <summary>The level number the showcase board is played under: an unguided level, so nothing steps in.</summary>
+    public const int ShowcaseLevel = 26;
+
+    /// <summary>
+    /// Opens the debug board on the showcase board (every special bubble and overlay) instead of a
+    /// campaign level (the desktop's --debug-board --showcase).
+    /// </summary>
+    public static void BootShowcase(EngineContext context)
+    {
+        EngineContext.Current = context;
+        LevelManager.Instance.boardResourceOverride = LevelManager.ShowcaseResourceName;
+        BootLevel(context, ShowcaseLevel, debugBoard: true);
     }
 }
