@@ -45,7 +45,7 @@ public sealed class NewInstallJourneyTests : IDisposable
     // as the scripted finger taps: press and lift on the centre of the shown control with that name
     private void Tap(string name)
     {
-        var button = ControlFinder.Find(Engine.Scenes.ActiveScene, name, out var at, out var error);
+        var button = ControlFinder.Find(Engine.Scenes.ActiveScene, name, Engine.Input.viewSize, out var at, out var error);
         Assert.True(button != null, error);
         Engine.Input.Press(at);
         Step();
