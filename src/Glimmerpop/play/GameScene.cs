@@ -68,6 +68,7 @@ public sealed partial class GameScene : SceneController
     public override void Start()
     {
         var engine = EngineContext.Current;
+        ApplicationManager.SceneName = SceneName;
         FindSceneNodes();
         if (TallScreen && GameOverMoveUITop != null) GameOverMoveUITop.localPosition = Anchored(0f, -40f);
         initEnd = false;
