@@ -2,6 +2,7 @@ using System.Runtime.InteropServices;
 using Glimmerpop.Engine.Core;
 using Glimmerpop.Desktop.Art.Bubbles;
 using Glimmerpop.Desktop.Art.Extras;
+using Glimmerpop.Desktop.Art.Shell;
 using Raylib_cs;
 
 namespace Glimmerpop.Desktop.Art;
@@ -68,7 +69,7 @@ public sealed class ArtLibrary : IDisposable
         }
         var scenePiece = GameSceneArt.Paint(name);
         if (scenePiece != null) return Whole(scenePiece);
-        var extra = ExtrasCatalog.Paint(name);
+        var extra = ExtrasCatalog.Paint(name) ?? ShellCatalog.Paint(name);
         if (extra != null) return extra.Captions.Count == 0 ? Whole(extra.Canvas) : CaptionArt.Render(_fonts, extra);
         if (name.StartsWith(BubblePrefix, StringComparison.Ordinal) && name.Length > BubblePrefix.Length)
             return WholeOrNull(BubbleKindArt.Paint(name[BubblePrefix.Length..], ColourBlindMarks));

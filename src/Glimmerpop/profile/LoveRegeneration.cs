@@ -37,7 +37,9 @@ public static class LoveRegeneration
             remaining -= period;
             missing++;
         }
-        records.SetInt(UserData.RecordUserData, "LoveCount", cap - missing);
+        // the top bar runs this every second: a value already stored is not written (and flushed) again
+        if (records.GetInt(UserData.RecordUserData, "LoveCount", 0) != cap - missing)
+            records.SetInt(UserData.RecordUserData, "LoveCount", cap - missing);
         return remaining;
     }
 }

@@ -102,7 +102,8 @@ public sealed class TransitionManager
     {
         var duration = Math.Max(m_defaultTransDuration, 1e-4f);
         var elapsed = 0f;
-        while (elapsed < duration)
+        // frame lengths are summed as floats; without the margin 8 × 0.01 would fall short of 0.08
+        while (elapsed < duration - 1e-5f)
         {
             SetAlpha(curve(elapsed / duration));
             yield return null;
