@@ -50,7 +50,8 @@ int code = host.Run(() =>
         bot = AutoPlayRun.Boot(context, autoplayLevel, autoplaySeed);
         return;
     }
-    if (options.Gallery && options.GalleryPage == ExtrasGallery.Page) ExtrasGallery.Boot(context);
+    if (options.Gallery && options.GalleryPage == ShellGallery.Page) ShellGallery.Boot(context);
+    else if (options.Gallery && options.GalleryPage == ExtrasGallery.Page) ExtrasGallery.Boot(context);
     else if (options.Gallery && options.GalleryPage > 1) GameArtGallery.Boot(context, options.GalleryPage);
     else if (options.Gallery) GalleryScene.Boot(context);
     else if (options.Level is { } level) GameStartup.BootLevel(context, level, options.DebugBoard);

@@ -25,7 +25,7 @@ public sealed class DesktopHost : IDisposable
     {
         _options = options;
         _context = context;
-        _art = new ArtLibrary(_fonts, ArtLibrary.ColourBlindFromEnvironment());
+        _art = new ArtLibrary(_fonts, ArtLibrary.ColourBlindMarksAtStart(DesktopOptions.colourBlindMarks));
         _renderer = new NodeRenderer(_art, _fonts);
     }
 
@@ -53,6 +53,9 @@ public sealed class DesktopHost : IDisposable
         // A capture steps fixed frames, so it need not wait for the clock between them.
         Raylib.SetTargetFPS(_options.ScreenshotPath != null ? 0 : _context.Time.targetFrameRate);
         _fonts.Load();
+        ApplyFullscreen();
+        DesktopOptions.changed += ApplyOptions;
+        LinkOpener.handler = DesktopLinks.Open;
         _audio = RaylibAudioBackend.Open(() => _context.Audio.MusicVolume);
         _context.Audio.Backend = _audio;
         boot();
@@ -115,12 +118,24 @@ public sealed class DesktopHost : IDisposable
 
     private void HandleKeys()
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleFullscreen();
+        if (Raylib.IsKeyPressed(KeyboardKey.F11)) DesktopOptions.SetFullscreen(!Raylib.IsWindowFullscreen());
         if (Raylib.IsKeyPressed(KeyboardKey.F12))
         {
             var dir = Path.GetDirectoryName(_context.Records.FilePath) ?? Environment.CurrentDirectory;
             SaveScreenshot(Path.Combine(dir, $"screenshot-{_context.Time.frameCount}.png"));
         }
+    }
+
+    // The settings window (or F11) changed a desktop choice: it takes effect at once.
+    private void ApplyOptions()
+    {
+        ApplyFullscreen();
+        _art.SetColourBlindMarks(DesktopOptions.colourBlindMarks);
+    }
+
+    private static void ApplyFullscreen()
+    {
+        if (Raylib.IsWindowFullscreen() != DesktopOptions.fullscreen) Raylib.ToggleFullscreen();
     }
 
     private static bool SaveScreenshot(string path)
@@ -146,6 +161,8 @@ public sealed class DesktopHost : IDisposable
 
     public void Dispose()
     {
+        DesktopOptions.changed -= ApplyOptions;
+        LinkOpener.handler = null;
         _context.Audio.Backend = null;
         _audio?.Dispose();
         _art.Dispose();

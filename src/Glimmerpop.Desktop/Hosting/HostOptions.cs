@@ -28,7 +28,7 @@ public sealed class HostOptions
     public int GalleryPage { get; private set; } = 1;
     public List<string> Errors { get; } = new();
 
-    public const int LastGalleryPage = 4;
+    public const int LastGalleryPage = 5;
 
     public static HostOptions Parse(IReadOnlyList<string> args)
     {

@@ -15,6 +15,13 @@ public static class ShellCatalog
         [TopUIWindow.HeartInfinite] = () => TopBarArt.HeartInfinite(128),
         [TopUIWindow.Coin] = () => TopBarArt.Coin(128),
         [TopUIWindow.Plus] = () => TopBarArt.Plus(96),
+        [WindowIcons.RoundButton] = () => SettingsArt.RoundFace(160),
+        [WindowIcons.Music] = () => SettingsArt.Music(128),
+        [WindowIcons.Sound] = () => SettingsArt.Sound(128),
+        [WindowIcons.Off] = () => SettingsArt.Off(128),
+        [WindowIcons.ColourBlind] = () => SettingsArt.ColourBlind(128),
+        [WindowIcons.Fullscreen] = () => SettingsArt.Fullscreen(128),
+        [WindowIcons.BrokenHeart] = () => SettingsArt.BrokenHeart(192),
     };
 
     /// <summary>Every name with a picture here (the gallery shows them all).</summary>

@@ -6,7 +6,8 @@ namespace Glimmerpop.Desktop.Art.Shell;
 
 /// <summary>
 /// The picture of the scene changes: a dusk sky with a soft burst of light behind the game's name and
-/// clusters of glossy bubbles along the top and bottom edges. Painted small and shown full screen.
+/// clusters of glossy bubbles along the top and bottom edges. Painted small and shown full screen; the
+/// overlay is wider and taller than the view, so what matters keeps to the middle 72 % × 83 %.
 /// </summary>
 public static class SplashArt
 {
@@ -27,10 +28,10 @@ public static class SplashArt
         c.Glow(heart, Width * 0.62f, Palette.Hex("#fff2c8", 0.55f));
         c.Glow(heart, Width * 0.3f, Palette.Hex("#ffffff", 0.5f));
         Sparkles(c);
-        Cluster(c, Height * 0.92f, 1, 11);
-        Cluster(c, Height * 0.05f, -1, 23);
-        var name = new Caption("Glimmerpop", heart + new Vector2(0, 2), 64, Palette.Cream, HudArt.Outline);
-        var line = new Caption("pop · match · glow", heart + new Vector2(0, 52), 20, Palette.Hex("#ffe7a8"), HudArt.Outline);
+        Cluster(c, Height * 0.87f, 1, 11);
+        Cluster(c, Height * 0.13f, -1, 23);
+        var name = new Caption("Glimmerpop", heart + new Vector2(0, 2), 46, Palette.Cream, HudArt.Outline);
+        var line = new Caption("pop, match and glow!", heart + new Vector2(0, 40), 17, Palette.Hex("#ffe7a8"), HudArt.Outline);
         return new CaptionedPicture(c, new[] { name, line });
     }
 
@@ -65,10 +66,10 @@ public static class SplashArt
         for (int row = 2; row >= 0; row--)
         {
             int across = 6 - row;
-            float r = 30f - row * 5f;
+            float r = 24f - row * 4f;
             for (int i = 0; i <= across; i++)
             {
-                var at = new Vector2(Width * (i + (row % 2) * 0.5f) / across + rng.Range(-10f, 10f),
+                var at = new Vector2(Width * (0.14f + 0.72f * (i + (row % 2) * 0.5f) / across) + rng.Range(-8f, 8f),
                     edgeY - towardsEdge * row * r * 1.45f + rng.Range(-6f, 6f));
                 var colour = Palette.BubbleColours[1 + rng.Range(0, 5)];
                 c.Fill(p => Sdf.Circle(p, at + new Vector2(0, r * 0.15f), r + 3), new Vector4(0.12f, 0.03f, 0.3f, 0.3f), r * 0.35f);

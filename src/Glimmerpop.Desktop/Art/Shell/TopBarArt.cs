@@ -48,15 +48,31 @@ public static class TopBarArt
     {
         var c = RewardArt.Heart(size);
         var centre = new Vector2(size / 2f, size * 0.46f);
-        float r = size * 0.1f, w = size * 0.036f;
-        for (int pass = 0; pass < 2; pass++)
-        {
-            var colour = pass == 0 ? HudArt.Outline : Palette.Cream;
-            float width = pass == 0 ? w * 1.8f : w;
-            var lift = pass == 0 ? new Vector2(0, size * 0.012f) : Vector2.Zero;
-            c.Fill(p => Sdf.Union(Sdf.Ring(p, centre + lift - new Vector2(r * 1.02f, 0), r, width), Sdf.Ring(p, centre + lift + new Vector2(r * 1.02f, 0), r, width)), colour, 1.5f);
-        }
+        var curve = Lemniscate(centre, size * 0.27f, 48);
+        float w = size * 0.04f;
+        c.Fill(p => PolylineDistance(p - new Vector2(0, size * 0.015f), curve) - w * 1.9f, HudArt.Outline, 1.5f);
+        c.Fill(p => PolylineDistance(p, curve) - w, Palette.Cream, 1.5f);
         return c;
+    }
+
+    // The figure of eight of the infinity sign, as a closed line through n points.
+    private static Vector2[] Lemniscate(Vector2 centre, float a, int n)
+    {
+        var points = new Vector2[n + 1];
+        for (int i = 0; i <= n; i++)
+        {
+            float t = MathF.Tau * i / n, sin = MathF.Sin(t), cos = MathF.Cos(t);
+            float k = 1f + sin * sin;
+            points[i] = centre + new Vector2(a * cos / k, a * sin * cos / k * 1.15f);
+        }
+        return points;
+    }
+
+    private static float PolylineDistance(Vector2 p, Vector2[] line)
+    {
+        float best = float.MaxValue;
+        for (int i = 1; i < line.Length; i++) best = MathF.Min(best, Sdf.Segment(p, line[i - 1], line[i], 0f));
+        return best;
     }
 
     /// <summary>The "get more lives" button: a green candy disc with a cream plus.</summary>
