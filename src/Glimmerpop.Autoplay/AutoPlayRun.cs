@@ -20,11 +20,16 @@ public static class AutoPlayRun
     public static EngineContext NewContext(string dataRoot, int seed) =>
         new(dataRoot, new FakeClock(StartUnixSeconds), seed) { Records = RecordStore.OpenInMemory() };
 
-    /// <summary>Opens the level on the context and hands back the bot that will play it.</summary>
+    /// <summary>
+    /// Opens the level on the context and hands back the bot that will play it. A number that is not a
+    /// level opens nothing: the bot then answers at once with an "error" result.
+    /// </summary>
     public static AutoPlayer Boot(EngineContext context, int level, int seed, int maxFrames = AutoPlayer.DefaultMaxFrames)
     {
         EngineContext.Current = context;
         ResetSingletons();
+        if (!LevelManager.IsLevel(level))
+            return AutoPlayer.Failed(AutoPlayResult.Failure(level, seed, $"{level} is not a level (1 to {MapData.iMaxLevelID})"));
         // a player who reaches level N has passed the levels before it, with the boosters they unlocked
         context.Records.SetInt(UserData.RecordLevelData, "iNowPassLevelID", Math.Max(0, level - 1));
         UserData.Instance.OpenProps(level - 1);
@@ -39,7 +44,7 @@ public static class AutoPlayRun
         try
         {
             var bot = Boot(context, level, seed, maxFrames);
-            while (bot.Tick()) context.StepFrame(FrameSeconds);
+            new FrameDriver(context, player: bot.Tick).RunHeadless();
             return bot.result!;
         }
         finally

@@ -17,6 +17,7 @@ public sealed partial class AutoPlayer
     public const string OutcomeWon = "won";
     public const string OutcomeLost = "lost";
     public const string OutcomeStuck = "stuck";
+    public const string OutcomeError = "error";
 
     /// <summary>Ten minutes of play at 60 frames a second.</summary>
     public const int DefaultMaxFrames = 60 * 60 * 10;
@@ -48,6 +49,10 @@ public sealed partial class AutoPlayer
         _maxFrames = maxFrames;
         _play = Play();
     }
+
+    /// <summary>A bot that has nothing to play: it is finished from the start with this result.</summary>
+    public static AutoPlayer Failed(AutoPlayResult failure) =>
+        new(failure.level, failure.seed) { result = failure };
 
     /// <summary>The level's result once the bot has finished; null while it plays.</summary>
     public AutoPlayResult? result { get; private set; }
@@ -94,6 +99,12 @@ public sealed partial class AutoPlayer
     {
         var play = GameScene.Instance;
         if (play == null) return null;
+        if (play.started && GameManager.Instance is { levelLoaded: false })
+        {
+            // a level that could not be loaded has no result to play for
+            result = AutoPlayResult.Failure(_level, _seed, LevelManager.Instance.lastLoadError ?? $"level {_level} could not be loaded");
+            return null;
+        }
         if (CheckResult(play)) return null;
         if (OpenWindow() is { } window) return Answer(window, play);
         if (!TakesShots(play)) return null;

@@ -74,6 +74,8 @@ public sealed class ArtLibrary : IDisposable
             case "UI/button_green": return Sliced(UiArt.Button(200, 96, Palette.ButtonGreen), 44);
             case "UI/button_blue": return Sliced(UiArt.Button(200, 96, Palette.ButtonBlue), 44);
             case "UI/button_orange": return Sliced(UiArt.Button(200, 96, Palette.ButtonOrange), 44);
+            case "UI/notice_strip": return Sliced(UiArt.NoticeStrip(160, 64), 30);
+            case "UI/notice_icon": return Whole(UiArt.NoticeIcon(96));
             case "UI/bokeh": return Whole(BubbleArt.Soft(64, new System.Numerics.Vector4(1, 1, 1, 1)));
             case "GameScene/bg": return Whole(BackdropArt.Sky(270, 480, Palette.Hex("#23184f"), Palette.Hex("#3f6fb3"), 11));
             case "MainScene/bg": return Whole(BackdropArt.Sky(270, 480, Palette.SkyTop, Palette.SkyBottom, 7));
@@ -135,16 +137,8 @@ public sealed class ArtLibrary : IDisposable
                     Format = PixelFormat.UncompressedR8G8B8A8,
                 };
             }
-            var texture = Raylib.LoadTextureFromImage(image);
-            if (!mipmaps)
-            {
-                Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-                return texture;
-            }
             // Bubbles are painted large and shown small; mipmaps keep their edges clean at 48–64 px.
-            Raylib.GenTextureMipmaps(ref texture);
-            Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-            return texture;
+            return TextureUpload.FromImage(image, mipmaps);
         }
         finally
         {

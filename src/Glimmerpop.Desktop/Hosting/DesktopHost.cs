@@ -3,13 +3,14 @@ using Glimmerpop.Desktop.Art;
 using Glimmerpop.Desktop.Audio;
 using Glimmerpop.Desktop.Rendering;
 using Glimmerpop.Engine.Core;
+using Glimmerpop.Engine.Input;
 using Raylib_cs;
 
 namespace Glimmerpop.Desktop.Hosting;
 
 /// <summary>
-/// The window: steps the engine once per frame, draws the active scene letterboxed to 9:16 and, when
-/// asked, saves a screenshot after a number of frames and closes.
+/// The window: steps the engine once per frame through the run's <see cref="FrameDriver"/>, draws the
+/// active scene letterboxed to 9:16 and, when asked, saves a screenshot at the last frame and closes.
 /// </summary>
 public sealed class DesktopHost : IDisposable
 {
@@ -29,16 +30,14 @@ public sealed class DesktopHost : IDisposable
         _renderer = new NodeRenderer(_art, _fonts);
     }
 
-    /// <summary>
-    /// Drives the finger instead of the mouse (the autoplay bot): called before every frame, and the
-    /// window closes when it answers false.
-    /// </summary>
-    public Func<bool>? frameDriver { get; set; }
-
     private bool _drawFaultLogged;
 
-    /// <summary>Runs until the window closes; answers the process exit code.</summary>
-    public int Run(Action boot)
+    /// <summary>
+    /// Opens the window, boots the game and draws one frame per step of <paramref name="driver"/> until the
+    /// window closes or the run is over; answers the process exit code. With <paramref name="botDriven"/>
+    /// the driver's player has the finger and the mouse is left alone.
+    /// </summary>
+    public int Run(FrameDriver driver, bool botDriven, Action boot)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
@@ -50,7 +49,8 @@ public sealed class DesktopHost : IDisposable
         }
         Raylib.SetWindowMinSize(180, 320);
         Raylib.SetExitKey(KeyboardKey.Null);
-        // A capture steps fixed frames, so it need not wait for the clock between them.
+        // A run with a frame limit steps fixed frames, so it need not wait for the clock between them.
+        bool fixedFrames = driver.frameLimit != null || botDriven;
         Raylib.SetTargetFPS(_options.ScreenshotPath != null ? 0 : _context.Time.targetFrameRate);
         _fonts.Load();
         ApplyFullscreen();
@@ -59,21 +59,17 @@ public sealed class DesktopHost : IDisposable
         _audio = RaylibAudioBackend.Open(() => _context.Audio.MusicVolume);
         _context.Audio.Backend = _audio;
         boot();
-        var pointer = new PointerForwarder(_context.Input, _options.Input);
+        var pointer = new PointerForwarder(_context.Input);
 
-        int frame = 0;
-        bool capturing = _options.ScreenshotPath != null;
         while (!Raylib.WindowShouldClose())
         {
+            pointer.ForwardKeys();
+            if (!botDriven) pointer.ForwardPointer();
+            // Fixed frames make a capture or a scripted run the same on every machine.
+            float dt = fixedFrames ? FrameDriver.FixedFrameSeconds : Math.Min(Raylib.GetFrameTime(), 0.1f);
+            if (!driver.Step(dt)) break;
             HandleKeys();
-            if (frameDriver == null) pointer.Forward();
-            // a capture keeps the last screen until its frame comes, so the bot's result can be pictured
-            else if (!DriveFrame() && !capturing) break;
-            // A capture (and the bot) steps fixed frames so the result is the same on every machine.
-            float dt = capturing || frameDriver != null ? 1f / 60f : Math.Min(Raylib.GetFrameTime(), 0.1f);
-            _context.StepFrame(dt);
             _audio.Update(Raylib.GetFrameTime());
-            frame++;
 
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Bars);
@@ -82,13 +78,14 @@ public sealed class DesktopHost : IDisposable
             var scene = _context.Scenes.ActiveScene;
             if (scene != null) DrawScene(scene, view);
             Raylib.EndScissorMode();
-            if (capturing && frame >= _options.Frames)
+            if (driver.finished && _options.ScreenshotPath != null)
             {
-                bool saved = SaveScreenshot(_options.ScreenshotPath!);
+                bool saved = SaveScreenshot(_options.ScreenshotPath);
                 Raylib.EndDrawing();
                 return saved ? 0 : 4;
             }
             Raylib.EndDrawing();
+            if (driver.finished) break;
         }
         return 0;
     }
@@ -109,17 +106,12 @@ public sealed class DesktopHost : IDisposable
         }
     }
 
-    private bool DriveFrame()
-    {
-        var view = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        _context.Input.viewSize = new Vector2(view.Width, view.Height);
-        return frameDriver!();
-    }
-
+    // The keys come through the engine's input, so a script's "key F11" does what the real key does.
     private void HandleKeys()
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) DesktopOptions.SetFullscreen(!Raylib.IsWindowFullscreen());
-        if (Raylib.IsKeyPressed(KeyboardKey.F12))
+        var input = _context.Input;
+        if (input.KeyPressed(InputKey.F11)) DesktopOptions.SetFullscreen(!Raylib.IsWindowFullscreen());
+        if (input.KeyPressed(InputKey.F12))
         {
             var dir = Path.GetDirectoryName(_context.Records.FilePath) ?? Environment.CurrentDirectory;
             SaveScreenshot(Path.Combine(dir, $"screenshot-{_context.Time.frameCount}.png"));

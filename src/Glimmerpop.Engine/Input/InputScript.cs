@@ -1,13 +1,17 @@
 using System.Globalization;
 using System.Numerics;
 using Glimmerpop.Engine.Core;
+using Glimmerpop.Engine.Windows;
 
 namespace Glimmerpop.Engine.Input;
 
 /// <summary>
-/// A scripted finger: "down X,Y; hold N; move X,Y; up; wait N". X and Y are pixels of the default
-/// 540 × 960 window, N a number of frames. Down, move and up take one frame each. A script is checked
-/// whole before it runs, so a bad one never leaves the finger half-way.
+/// A scripted finger and keyboard: "down X,Y; hold N; move X,Y; up; wait N; tap NAME; key K; wheel N".
+/// X and Y are pixels of the default 540 × 960 window, N a number of frames (a number of wheel steps for
+/// wheel). Tap presses the centre of the shown, enabled, uncovered control with that node name and lifts
+/// the finger in the next frame; a tap that finds no such control is logged and the script goes on.
+/// Key presses a key (Esc, F11, F12). Down, move, up, key and wheel take one frame each. A script is
+/// checked whole before it runs, so a bad one never leaves the finger half-way.
 /// </summary>
 public sealed class InputScript
 {
@@ -27,22 +31,33 @@ public sealed class InputScript
     /// <summary>The script, or null (logged) when the text is not a valid script.</summary>
     public static InputScript? Parse(string? text)
     {
+        if (TryParse(text, out var script, out var error)) return script;
+        Log.Error($"input script ignored: {error}");
+        return null;
+    }
+
+    /// <summary>Reads a script; false with the reason when the text is not a valid script.</summary>
+    public static bool TryParse(string? text, out InputScript? script, out string? error)
+    {
+        script = null;
         var steps = new List<InputStep>();
         var parts = (text ?? "").Split(';', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries);
         bool down = false;
         foreach (var part in parts)
         {
-            var error = ParseStep(part, ref down, out var step);
-            if (error != null)
-            {
-                Log.Error($"input script ignored: step \"{part}\" {error}");
-                return null;
-            }
-            steps.Add(step);
+            var problem = ParseStep(part, ref down, steps);
+            if (problem == null) continue;
+            error = $"step \"{part}\" {problem}";
+            return false;
         }
-        if (steps.Count != 0) return new InputScript(steps);
-        Log.Error($"input script ignored: \"{text}\" has no steps");
-        return null;
+        if (steps.Count == 0)
+        {
+            error = $"\"{text}\" has no steps";
+            return false;
+        }
+        script = new InputScript(steps);
+        error = null;
+        return true;
     }
 
     /// <summary>Plays the next frame of the script on the input.</summary>
@@ -80,42 +95,98 @@ public sealed class InputScript
             case InputStepKind.Down: input.PressScreen(ToView(step.point, input.viewSize)); break;
             case InputStepKind.Move: input.MoveScreen(ToView(step.point, input.viewSize)); break;
             case InputStepKind.Up: input.Release(); break;
+            case InputStepKind.Tap: Tap(step.name!, input); break;
+            case InputStepKind.Key: input.PressKey(step.key); break;
+            case InputStepKind.Wheel: input.AddWheel(step.wheel); break;
         }
+    }
+
+    private static void Tap(string name, TouchInput input)
+    {
+        var scene = EngineContext.Current.Scenes.ActiveScene;
+        if (ControlFinder.Find(scene, name, out var canvasPoint, out var error) == null)
+        {
+            Log.Error($"input script: tap {name} failed: {error}");
+            return;
+        }
+        input.PressScreen(Scenes.Camera.UiToScreen(canvasPoint, input.viewSize));
     }
 
     // The same canvas point in the real view, whatever size the window has now.
     private static Vector2 ToView(Vector2 scriptPoint, Vector2 viewSize) =>
         Scenes.Camera.UiToScreen(Scenes.Camera.ScreenToUi(scriptPoint, ScriptWindow), viewSize);
 
-    private static string? ParseStep(string text, ref bool down, out InputStep step)
+    private static string? ParseStep(string text, ref bool down, List<InputStep> steps)
     {
-        step = default;
         var space = text.IndexOfAny(new[] { ' ', '\t' });
         var word = (space < 0 ? text : text[..space]).ToLowerInvariant();
         var rest = space < 0 ? "" : text[(space + 1)..].Trim();
+        InputStep step;
+        string? error;
         switch (word)
         {
             case "down":
                 if (down) return "presses a finger that is already down";
                 down = true;
-                return ParsePoint(rest, InputStepKind.Down, out step);
+                error = ParsePoint(rest, InputStepKind.Down, out step);
+                break;
             case "move":
                 if (!down) return "moves a finger that is not down";
-                return ParsePoint(rest, InputStepKind.Move, out step);
+                error = ParsePoint(rest, InputStepKind.Move, out step);
+                break;
             case "up":
                 if (!down) return "lifts a finger that is not down";
                 if (rest.Length > 0) return "takes no argument";
                 down = false;
                 step = new InputStep(InputStepKind.Up);
-                return null;
+                error = null;
+                break;
             case "hold":
                 if (!down) return "holds a finger that is not down";
-                return ParseFrames(rest, InputStepKind.Hold, out step);
+                error = ParseFrames(rest, InputStepKind.Hold, out step);
+                break;
             case "wait":
-                return ParseFrames(rest, InputStepKind.Wait, out step);
+                error = ParseFrames(rest, InputStepKind.Wait, out step);
+                break;
+            case "tap":
+                if (down) return "taps while the finger is down";
+                if (!IsControlName(rest)) return "needs the name of a control (letters, digits, _ and -)";
+                // the press, then the lift in the next frame
+                steps.Add(new InputStep(InputStepKind.Tap, name: rest));
+                step = new InputStep(InputStepKind.Up);
+                error = null;
+                break;
+            case "key":
+                error = ParseKey(rest, out step);
+                break;
+            case "wheel":
+                if (!TryNumber(rest, out var wheel) || wheel == 0f) return "needs a number of wheel steps (not 0)";
+                step = new InputStep(InputStepKind.Wheel, wheel: wheel);
+                error = null;
+                break;
             default:
-                return "is not down, hold, move, up or wait";
+                return "is not down, hold, move, up, wait, tap, key or wheel";
         }
+        if (error == null) steps.Add(step);
+        return error;
+    }
+
+    private static bool IsControlName(string text) =>
+        text.Length > 0 && text.All(c => char.IsAsciiLetterOrDigit(c) || c is '_' or '-');
+
+    private static string? ParseKey(string text, out InputStep step)
+    {
+        step = default;
+        InputKey? key = text.ToLowerInvariant() switch
+        {
+            "esc" or "escape" => InputKey.Escape,
+            "f11" => InputKey.F11,
+            "f12" => InputKey.F12,
+            _ => null,
+        };
+        if (key == null) return "needs a key: Esc, F11 or F12";
+        step = new InputStep(InputStepKind.Key, key: key.Value);
+        return null;
     }
 
     private static string? ParsePoint(string text, InputStepKind kind, out InputStep step)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Glimmerpop.Engine.Core;
 using Glimmerpop.Engine.Scenes;
+using Glimmerpop.Engine.Windows;
 
 namespace Glimmerpop.Engine.Input;
 
@@ -9,6 +10,9 @@ namespace Glimmerpop.Engine.Input;
 /// moves and releases it at any time; <see cref="BeginFrame"/> turns that into this frame's state, so a
 /// press and a release between two frames still show as a down and an up. Positions are kept in pixels of
 /// the game view (the letterboxed area, origin top-left) and read as canvas pixels or world units too.
+/// A touch that begins on a window belongs to that window until it ends: the scene's view of the finger
+/// (<see cref="touchDown"/>, <see cref="touchHeld"/>, <see cref="touchUp"/>, <see cref="dragDelta"/>) does
+/// not show it, and a window sees it only when it began on that window or on one drawn below it.
 /// </summary>
 public sealed class TouchInput
 {
@@ -16,8 +20,19 @@ public sealed class TouchInput
     private bool _pressedPending;
     private bool _releasedPending;
     private bool _backPending;
+    private float _wheelPending;
     private Vector2 _rawPosition;
     private InputScript? _script;
+    private bool _down;
+    private bool _held;
+    private bool _up;
+    private Vector2 _drag;
+    private UIWindow? _owner;
+    private int _ownerOrder;
+    private readonly bool[] _keysPending = new bool[KeyCount];
+    private readonly bool[] _keys = new bool[KeyCount];
+
+    private static readonly int KeyCount = Enum.GetValues<InputKey>().Length;
 
     /// <summary>Size of the game view in window pixels; the host sets it every frame.</summary>
     public Vector2 viewSize { get; set; } = InputScript.ScriptWindow;
@@ -25,23 +40,32 @@ public sealed class TouchInput
     /// <summary>Set by the game once it takes input; a script waits until then.</summary>
     public bool acceptsInput { get; set; }
 
-    /// <summary>The finger went down in this frame.</summary>
-    public bool touchDown { get; private set; }
+    /// <summary>The finger went down in this frame, on the scene (not on a window).</summary>
+    public bool touchDown => _down && _owner == null;
 
-    /// <summary>The finger is down (also in the frame it went down).</summary>
-    public bool touchHeld { get; private set; }
+    /// <summary>The finger is down (also in the frame it went down), in a touch that began on the scene.</summary>
+    public bool touchHeld => _held && _owner == null;
 
-    /// <summary>The finger was lifted in this frame.</summary>
-    public bool touchUp { get; private set; }
+    /// <summary>The finger was lifted in this frame, ending a touch that began on the scene.</summary>
+    public bool touchUp => _up && _owner == null;
 
     /// <summary>The back key was pressed in this frame.</summary>
     public bool backPressed { get; private set; }
 
+    /// <summary>
+    /// Mouse wheel steps turned in this frame at <see cref="screenPosition"/> (positive away from the
+    /// player); the level map reads them as a pinch around the pointer.
+    /// </summary>
+    public float wheelDelta { get; private set; }
+
     /// <summary>Where the finger is (or was last), in view pixels.</summary>
     public Vector2 screenPosition { get; private set; }
 
-    /// <summary>How far the held finger moved since the last frame, in view pixels.</summary>
-    public Vector2 dragDelta { get; private set; }
+    /// <summary>How far the held finger moved since the last frame, in view pixels (zero for a touch that began on a window).</summary>
+    public Vector2 dragDelta => _owner == null ? _drag : Vector2.Zero;
+
+    /// <summary>The window the current (or last) touch began on, or null when it began on the scene.</summary>
+    public UIWindow? touchWindow => _owner;
 
     /// <summary>True while the current touch began on something of the canvas that takes touches (a button, a modal window, a mask).</summary>
     public bool overUi { get; internal set; }
@@ -63,6 +87,23 @@ public sealed class TouchInput
     /// <summary>The finger in world units through the active scene's camera (the origin without a scene).</summary>
     public Vector2 worldPosition =>
         EngineContext.Current.Scenes.ActiveScene?.Camera.ScreenToWorld(screenPosition, viewSize) ?? Vector2.Zero;
+
+    /// <summary>
+    /// Whether the current touch reaches <paramref name="reader"/>: one that began on the scene reaches
+    /// everything; one that began on a window reaches that window and the windows drawn above it, never
+    /// what lies below (the scene is passed as null).
+    /// </summary>
+    public bool Reaches(UIWindow? reader) =>
+        _owner == null || (reader != null && (ReferenceEquals(reader, _owner) || reader.root.sortingOrder > _ownerOrder));
+
+    /// <summary>The finger went down in this frame and the touch reaches the window.</summary>
+    public bool TouchDownFor(UIWindow window) => _down && Reaches(window);
+
+    /// <summary>The finger is down and the touch reaches the window.</summary>
+    public bool TouchHeldFor(UIWindow window) => _held && Reaches(window);
+
+    /// <summary>The finger was lifted in this frame and the touch reaches the window.</summary>
+    public bool TouchUpFor(UIWindow window) => _up && Reaches(window);
 
     /// <summary>Puts the finger down at a canvas point.</summary>
     public void Press(Vector2 uiPoint) => PressScreen(Camera.UiToScreen(uiPoint, viewSize));
@@ -111,8 +152,25 @@ public sealed class TouchInput
         }
     }
 
+    /// <summary>Turns the wheel by some steps; they show in <see cref="wheelDelta"/> of the next frame. Non-finite steps are ignored.</summary>
+    public void AddWheel(float steps)
+    {
+        if (float.IsFinite(steps)) _wheelPending += steps;
+    }
+
     /// <summary>Raises <see cref="EngineEvent.Back"/> at the start of the next frame.</summary>
     public void PressBack() => _backPending = true;
+
+    /// <summary>A key press, seen in the next frame (<see cref="KeyPressed"/>); Esc is also the back key.</summary>
+    public void PressKey(InputKey key)
+    {
+        if ((int)key < 0 || (int)key >= KeyCount) return;
+        _keysPending[(int)key] = true;
+        if (key == InputKey.Escape) PressBack();
+    }
+
+    /// <summary>The key was pressed in this frame.</summary>
+    public bool KeyPressed(InputKey key) => (int)key >= 0 && (int)key < KeyCount && _keys[(int)key];
 
     /// <summary>Lets the script drive the finger from the first frame in which the game accepts input.</summary>
     public void Play(InputScript? script) => _script = script;
@@ -122,15 +180,37 @@ public sealed class TouchInput
     {
         if (acceptsInput) _script?.StepFrame(this);
         var previous = screenPosition;
-        touchDown = _pressedPending;
-        touchUp = _releasedPending;
-        touchHeld = _rawHeld;
+        _down = _pressedPending;
+        _up = _releasedPending;
+        _held = _rawHeld;
         screenPosition = _rawPosition;
-        dragDelta = (touchHeld || touchUp) && !touchDown ? screenPosition - previous : Vector2.Zero;
+        _drag = (_held || _up) && !_down ? screenPosition - previous : Vector2.Zero;
+        // a new touch belongs to the scene until the window step finds a window under it
+        if (_down) _owner = null;
         _pressedPending = _releasedPending = false;
+        wheelDelta = _wheelPending;
+        _wheelPending = 0f;
+        for (int i = 0; i < KeyCount; i++)
+        {
+            _keys[i] = _keysPending[i];
+            _keysPending[i] = false;
+        }
         backPressed = _backPending;
         _backPending = false;
         if (backPressed) EngineContext.Current.Events.DispatchEvent(EngineEvent.Back);
+    }
+
+    /// <summary>The finger went down in this frame, wherever it landed (the canvas pointer reads this).</summary>
+    internal bool pressedThisFrame => _down;
+
+    /// <summary>The finger was lifted in this frame, wherever its touch began.</summary>
+    internal bool releasedThisFrame => _up;
+
+    /// <summary>The window step found the touch that began in this frame on a window; it belongs to it until it ends.</summary>
+    internal void ClaimFor(UIWindow window)
+    {
+        _owner = window;
+        _ownerOrder = window.root.sortingOrder;
     }
 
     private Vector2 WorldToScreen(Vector2 world) =>

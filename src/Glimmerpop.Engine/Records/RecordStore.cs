@@ -7,10 +7,12 @@ namespace Glimmerpop.Engine.Records;
 
 /// <summary>
 /// Named records of typed key/value pairs on one SQLite file. Values are kept as text; a read supplies
-/// its default when the key was never written or its text does not parse. Every write is one
-/// auto-committed statement on a WAL journal with synchronous=FULL, so it is on the disk when the call
-/// returns. The "stored settings" of the older version of the game live in a table of their own.
-/// Nothing here throws at the game: storage failures are logged and the read answers its default.
+/// its default when the key was never written or its text does not parse. A write outside a
+/// transaction is one auto-committed statement on a WAL journal with synchronous=FULL, so it is on the
+/// disk when the call returns; the writes of one logical change go through <see cref="Transaction"/>
+/// and land together or not at all. The "stored settings" of the older version of the game live in a
+/// table of their own. Nothing here throws at the game: storage failures are logged and the read
+/// answers its default.
 /// </summary>
 public sealed class RecordStore : IDisposable
 {
@@ -22,6 +24,8 @@ public sealed class RecordStore : IDisposable
     private readonly RecordStatements _legacy;
     private readonly HashSet<(string Record, string Key)> _reportedBadValues = new();
     private bool _disposed;
+    private int _transactionDepth;
+    private bool _transactionFailed;
 
     internal RecordStore(SqliteConnection connection, string? path)
     {
@@ -35,6 +39,12 @@ public sealed class RecordStore : IDisposable
     public string? FilePath { get; }
 
     public bool IsInMemory => FilePath == null;
+
+    /// <summary>
+    /// The save could not be opened for writing: this store holds what the file held (or nothing, when
+    /// it could not be read either) and keeps the run's changes in memory only. The game tells the player.
+    /// </summary>
+    public bool CannotKeepProgress { get; internal set; }
 
     /// <summary>Opens (or creates) the save file; a damaged file is moved aside and replaced by an empty one.</summary>
     /// <param name="clock">Dates the name of a moved-aside file; the context clock when omitted.</param>
@@ -75,6 +85,46 @@ public sealed class RecordStore : IDisposable
     public void SetLegacyString(string key, string value) => Write(_legacy, null, key, value);
 
     public void DeleteLegacySetting(string key) => Delete(_legacy, null, key);
+
+    /// <summary>Whether a <see cref="Transaction"/> is running.</summary>
+    public bool InTransaction => _transactionDepth > 0;
+
+    /// <summary>
+    /// Runs one logical change as one transaction: every write inside it is kept, or none is. A write
+    /// that fails (a full disk, a locked file) makes the rest of the change skip its writes and the whole
+    /// change roll back; so does an exception, which is passed on. Reads inside see the change's own
+    /// writes. A transaction inside another joins the outer one, which alone commits.
+    /// </summary>
+    /// <param name="what">Names the change in the log line of a rollback.</param>
+    /// <returns>True when the change is on the disk (or joined an outer transaction that has not failed yet).</returns>
+    public bool Transaction(string what, Action change)
+    {
+        if (_transactionDepth > 0) return Nested(change);
+        if (!Begin(what)) return false;
+        _transactionDepth = 1;
+        _transactionFailed = false;
+        try
+        {
+            change();
+        }
+        catch
+        {
+            _transactionDepth = 0;
+            Rollback(what, "the change threw");
+            throw;
+        }
+        _transactionDepth = 0;
+        if (_transactionFailed) return Rollback(what, "a write failed");
+        return Commit(what);
+    }
+
+    private bool Nested(Action change)
+    {
+        _transactionDepth++;
+        try { change(); }
+        finally { _transactionDepth--; }
+        return !_transactionFailed;
+    }
 
     public void Dispose()
     {
@@ -135,20 +185,79 @@ public sealed class RecordStore : IDisposable
 
     private void Write(RecordStatements table, string? record, string key, string value)
     {
+        if (SkipInFailedTransaction()) return;
         try { table.Write(record, key, value); }
         catch (Exception e) when (e is SqliteException or InvalidOperationException)
         {
+            FailTransaction();
             Log.Error($"record store: could not write {Describe(record, key)} = \"{value}\": {e.Message}");
         }
     }
 
     private void Delete(RecordStatements table, string? record, string key)
     {
+        if (SkipInFailedTransaction()) return;
         try { table.Delete(record, key); }
         catch (Exception e) when (e is SqliteException or InvalidOperationException)
         {
+            FailTransaction();
             Log.Error($"record store: could not delete {Describe(record, key)}: {e.Message}");
         }
+    }
+
+    // After a failed write SQLite may already have rolled the transaction back on its own; a later write
+    // would then commit by itself and leave half a change on the disk.
+    private bool SkipInFailedTransaction() => _transactionDepth > 0 && _transactionFailed;
+
+    private void FailTransaction()
+    {
+        if (_transactionDepth > 0) _transactionFailed = true;
+    }
+
+    private bool Begin(string what)
+    {
+        try
+        {
+            Execute("BEGIN IMMEDIATE");
+            return true;
+        }
+        catch (Exception e) when (e is SqliteException or InvalidOperationException)
+        {
+            Log.Error($"record store: {what} not saved: the save could not be opened for writing ({e.Message})");
+            return false;
+        }
+    }
+
+    private bool Commit(string what)
+    {
+        try
+        {
+            Execute("COMMIT");
+            return true;
+        }
+        catch (Exception e) when (e is SqliteException or InvalidOperationException)
+        {
+            return Rollback(what, $"the commit failed ({e.Message})");
+        }
+    }
+
+    private bool Rollback(string what, string why)
+    {
+        Log.Error($"record store: {what} not saved: {why}; none of it was kept");
+        if (SQLitePCL.raw.sqlite3_get_autocommit(_connection.Handle) != 0) return false;
+        try { Execute("ROLLBACK"); }
+        catch (Exception e) when (e is SqliteException or InvalidOperationException)
+        {
+            Log.Error($"record store: rolling back {what} failed: {e.Message}");
+        }
+        return false;
+    }
+
+    private void Execute(string sql)
+    {
+        using var command = _connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
     }
 
     private static string Describe(string? record, string key) => $"{record ?? LegacyScope}/{key}";

@@ -5,7 +5,8 @@ namespace Glimmerpop.Engine.Windows;
 
 /// <summary>
 /// Hands this frame's touch to the canvas: a touch that begins on a target presses it, and the release
-/// clicks it only when it ends on the same target.
+/// clicks it only when it ends on the same target. A touch that begins on a window is handed to that
+/// window before any target hears of it, so a press that closes the window still belongs to it.
 /// </summary>
 public sealed class UiPointer
 {
@@ -14,17 +15,18 @@ public sealed class UiPointer
     /// <summary>The target under the finger since the touch began, if it takes presses.</summary>
     public IUiPointerHandler? pressed => _pressed;
 
-    public void Dispatch(TouchInput input, Node? canvas)
+    public void Dispatch(TouchInput input, Node? canvas, Func<IUiRaycastTarget, UIWindow?>? windowOf = null)
     {
-        if (input.touchDown) Down(input, canvas);
-        if (input.touchUp) Up(input, canvas);
+        if (input.pressedThisFrame) Down(input, canvas, windowOf);
+        if (input.releasedThisFrame) Up(input, canvas);
     }
 
-    private void Down(TouchInput input, Node? canvas)
+    private void Down(TouchInput input, Node? canvas, Func<IUiRaycastTarget, UIWindow?>? windowOf)
     {
         Cancel();
         var hit = canvas == null ? null : UiRaycast.Raycast(canvas, input.uiPosition);
         input.overUi = hit != null;
+        if (hit != null && windowOf?.Invoke(hit) is { } window) input.ClaimFor(window);
         _pressed = hit as IUiPointerHandler;
         _pressed?.OnPointerDown();
     }

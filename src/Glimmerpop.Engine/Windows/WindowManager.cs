@@ -10,7 +10,8 @@ namespace Glimmerpop.Engine.Windows;
 /// parameterless constructor) with a root under the active scene's canvas, and destroyed when it has
 /// closed. Windows draw above the scene by layer and, within a layer, by open order. A window counts as
 /// open from <see cref="Open{T}"/> until its exit animation has ended. Windows of a scene that has been
-/// left are closed (without animation) before anything else the manager does.
+/// left are closed (without animation) before anything else the manager does, except those that stay
+/// open across scenes: they move into the new scene.
 /// </summary>
 public sealed class WindowManager
 {
@@ -126,12 +127,15 @@ public sealed class WindowManager
         Animate(window, "ExitAnimation", window.ExitAnimation, () => FinishClose(window));
     }
 
-    /// <summary>Closes every open window (by default at once) and drops windows waiting to open.</summary>
+    /// <summary>
+    /// Closes every open window (by default at once) and drops windows waiting to open. Windows that stay
+    /// open across scenes are left alone.
+    /// </summary>
     public void CloseAll(bool animate = false)
     {
         _pending.Clear();
         DropWindowsOfLeftScenes();
-        foreach (var window in _windows.Where(w => w.isOpen).OrderByDescending(SortKey).ToList())
+        foreach (var window in _windows.Where(w => w.isOpen && !w.staysOpenAcrossScenes).OrderByDescending(SortKey).ToList())
             Close(window, animate);
     }
 
@@ -185,12 +189,25 @@ public sealed class WindowManager
     /// <summary>
     /// The window step of a frame, right after the input step: windows of a left scene close, windows
     /// asked for with <see cref="OpenAsync{T}(object?[], Action{T})"/> open, and the touch goes to the canvas.
+    /// A touch that begins on an open window (a control of it or its backdrop) belongs to that window.
     /// </summary>
     public void BeginFrame(TouchInput input)
     {
         DropWindowsOfLeftScenes();
         OpenPending();
-        pointer.Dispatch(input, EngineContext.Current.Scenes.ActiveScene?.Ui);
+        pointer.Dispatch(input, EngineContext.Current.Scenes.ActiveScene?.Ui, WindowOf);
+    }
+
+    /// <summary>The open window whose tree holds the target, or null for the scene's own canvas.</summary>
+    public UIWindow? WindowOf(IUiRaycastTarget target)
+    {
+        if (target is not Component { node: { } node }) return null;
+        for (var n = node; n != null; n = n.parent)
+        {
+            foreach (var window in _windows)
+                if (window.isOpen && ReferenceEquals(window.root, n)) return window;
+        }
+        return null;
     }
 
     /// <summary>Gives every open window its drawing order from its layer and open order.</summary>
@@ -269,6 +286,7 @@ public sealed class WindowManager
     private static Node BuildRoot(string name, Scene scene, UIWindow window)
     {
         var root = scene.Ui.AddChild(name);
+        root.persistent = window.staysOpenAcrossScenes;
         root.localPosition = CanvasCentre;
         root.AddComponent(new CanvasGroup());
         root.SetActive(false);
@@ -300,7 +318,11 @@ public sealed class WindowManager
     {
         var active = EngineContext.Current.Scenes.ActiveScene;
         foreach (var window in _windows.Where(w => w.scene != active || w.root.destroyed).ToList())
-            FinishClose(window);
+        {
+            if (window.staysOpenAcrossScenes && active != null && !window.root.destroyed && window.root.parent == active.Ui)
+                window.scene = active;
+            else FinishClose(window);
+        }
         _pending.RemoveAll(p => p.Scene != active);
     }
 

@@ -86,8 +86,27 @@ public sealed partial class BubbleObj
         if (node != null) node.localRotation = MathF.Atan2(-direction.X, direction.Y) * 57.29578f;
     }
 
+    /// <summary>Destroys the attached effect with the given name, if there is one.</summary>
+    public void RemoveFx(string name)
+    {
+        var slot = Array.FindIndex(_fxSlots, n => n is { destroyed: false } && n.name == name);
+        if (slot < 0) return;
+        ForgetAnimator(_fxSlots[slot]);
+        _fxSlots[slot]!.Destroy();
+        _fxSlots[slot] = null;
+    }
+
     /// <summary>The attached effect with the given name ("fx_skill_door"), or null.</summary>
     public Node? FindFx(string name) => Array.Find(_fxSlots, n => n is { destroyed: false } && n.name == name);
+
+    // One-shot effects played on the bubble (charge flash, booster creation, colour change) live under the
+    // effect anchor beside the slots; a bubble going back to the pool must not take them into its next life.
+    private void DropOneShotEffects()
+    {
+        var anchor = fxAnchor;
+        if (anchor == null) return;
+        foreach (var child in anchor.children.ToArray()) child.Destroy();
+    }
 
     private void RecyclePoolFx()
     {

@@ -209,7 +209,12 @@ public sealed partial class BubbleObj
         collider.layerName = FallLayer;
         collider.isTrigger = false;
         collider.enabled = true;
-        if (node != null) collider.SetPosition(node.position);
+        if (node != null)
+        {
+            // the body moves the bubble from here on; an impact nudge still running would hold it back
+            EngineContext.Current.Tweens.KillTweens(node);
+            collider.SetPosition(node.position);
+        }
         var body = collider.AddBody(RigidBodyType.Dynamic);
         body.bodyType = RigidBodyType.Dynamic;
         body.gravityScale = 1f;

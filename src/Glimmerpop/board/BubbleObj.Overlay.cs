@@ -60,7 +60,12 @@ public sealed partial class BubbleObj
         if (effect != null) effect.animation = clip;
     }
 
-    /// <summary>The overlay goes (the bubble bursts or falls): clouds and locks play their removal; a padlock frees its row.</summary>
+    public const string DotsFx = "fx_skill_dots";
+
+    /// <summary>
+    /// The overlay goes (the bubble bursts or falls): clouds and locks play their removal; a padlock frees
+    /// its row; a door or dots overlay takes its effect with it.
+    /// </summary>
     public void TopRemoveAndFall()
     {
         var top = topSprite;
@@ -79,13 +84,19 @@ public sealed partial class BubbleObj
                 EffManager.Instance?.PlayRemoveEff(point, "FX/Remove/fx_shuo2_remove");
                 EngineContext.Current.Audio.PlaySound("b_lock_destroy");
                 break;
+            case "Men" or "Men1":
+                RemoveFx(DoorFx);
+                break;
+            case "YunDian":
+                RemoveFx(DotsFx);
+                break;
         }
         if (mBubbleTopData.key.Length > 0) mBubbleTopData = mBubbleTopData with { key = "" };
     }
 
     private void InitDots()
     {
-        var dots = AddFx("FX/Skill/fx_skill_dots", false);
+        var dots = AddFx("FX/Skill/" + DotsFx, false);
         var clip = "anim" + EngineContext.Current.Rng.Range(1, 4);
         AnimatorOn(dots)?.Play(clip, true);
         var effect = dots?.GetComponent<Glimmerpop.Engine.Scenes.EffectComponent>();

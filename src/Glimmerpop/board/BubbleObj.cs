@@ -172,11 +172,12 @@ public sealed partial class BubbleObj : Component
 
     public void SetRemoveIndex(int index) => iRemoveIndex = index;
 
-    /// <summary>Pool hook: the bubble loses its body, its effects and its pending work.</summary>
+    /// <summary>Pool hook: the bubble loses its body, its effects (one-shot ones too) and its pending work.</summary>
     internal void OnRecycle()
     {
         _inPool = true;
         RemoveFx();
+        DropOneShotEffects();
         EngineContext.Current.Scheduler.CancelOwner(this);
         if (node != null) EngineContext.Current.Tweens.KillTweens(node);
         BoardScene.Instance?.UntrackBody(this);
@@ -216,7 +217,9 @@ public sealed partial class BubbleObj : Component
     {
         var collider = circleCollider;
         if (collider == null || collider.destroyed || node == null) return;
-        collider.SetPosition(node.position);
+        // a board bubble may be re-initialised mid-nudge; its circle belongs on its cell, not on the drawing
+        var board = GameManager.Instance;
+        collider.SetPosition(isReadyBubble || board == null ? node.position : board.GetWorldPosByRowAndCol(point.X, point.Y));
         if (isReadyBubble)
         {
             collider.radius = ReadyRadius;

@@ -168,13 +168,8 @@ public sealed class EffManager : SceneController
 
     private static void Center(Node node) => node.position = new Vector2(0f, node.position.Y);
 
-    private static Vector2 CellWorld(Point cell)
-    {
-        var manager = GameManager.Instance;
-        if (manager == null) return Vector2.Zero;
-        var local = manager.GetPosByRowAndCol(cell.X, cell.Y);
-        return manager.ballParent?.TransformPoint(local) ?? local;
-    }
+    private static Vector2 CellWorld(Point cell) =>
+        GameManager.Instance?.GetWorldPosByRowAndCol(cell.X, cell.Y) ?? Vector2.Zero;
 
     public override void OnDestroy()
     {

@@ -20,6 +20,13 @@ public sealed partial class GameManager
         return new Vector2(x, y);
     }
 
+    /// <summary>A cell's centre in world units (through the "-Ball" anchor the bubbles hang under).</summary>
+    public Vector2 GetWorldPosByRowAndCol(int row, int col)
+    {
+        var local = GetPosByRowAndCol(row, col);
+        return ballParent?.TransformPoint(local) ?? local;
+    }
+
     public bool IsValidPos(int nRow, int nCol) => nRow >= 0 && nRow < rows && nCol >= 0 && nCol < cols - nRow % 2;
 
     public BoxObj? GetBox(Point point) => IsValidPos(point.X, point.Y) ? BoxArray[point.X, point.Y] : null;

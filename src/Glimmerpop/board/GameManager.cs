@@ -75,6 +75,14 @@ public sealed partial class GameManager : SceneController
     {
         var levels = LevelManager.Instance;
         if (levels.GetNowSelectLevel() == -1) levels.SetNowSelectLevel(iTestLevel);
+        var selected = levels.GetNowSelectLevel();
+        if (!LevelManager.IsLevel(selected))
+        {
+            // never another level in its place
+            Log.Error($"GameManager.InitData: {selected} is not a level (1 to {MapData.iMaxLevelID}); nothing is loaded");
+            levelLoaded = false;
+            return false;
+        }
         levelLoaded = levels.LoadLevelData();
         return levelLoaded;
     }

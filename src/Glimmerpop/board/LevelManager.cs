@@ -42,10 +42,23 @@ public sealed class LevelManager
     /// <summary>The resource holding a level: "Data/level/Level_N", with "_1" appended from level 101 on.</summary>
     public static string LevelResourceName(int level) => "Data/level/Level_" + level + (level >= 101 ? "_1" : "");
 
-    /// <summary>Selects the level for the next load; a level above the last one is ignored.</summary>
+    /// <summary>Why the last load failed (the logged line); null after a load that succeeded.</summary>
+    public string? lastLoadError { get; private set; }
+
+    /// <summary>Whether the number is a level of the game (1 to 1100).</summary>
+    public static bool IsLevel(int level) => level >= 1 && level <= MapData.iMaxLevelID;
+
+    /// <summary>
+    /// Selects the level for the next load. A number that is not a level (above the last one, or below 1)
+    /// is refused with a log line, and the previous selection stays.
+    /// </summary>
     public void SetNowSelectLevel(int level)
     {
-        if (level > MapData.iMaxLevelID) return;
+        if (!IsLevel(level))
+        {
+            Log.Error($"SetNowSelectLevel: {level} is not a level (1 to {MapData.iMaxLevelID}); the selection stays {iNowSelectLevelIndex}");
+            return;
+        }
         iNowSelectLevelIndex = level;
     }
 
@@ -73,13 +86,17 @@ public sealed class LevelManager
         ResetParameters();
         ApplyLevelStart();
 
+        lastLoadError = null;
         var text = EngineContext.Current.Resources.LoadText(name);
-        if (string.IsNullOrEmpty(text))
-        {
-            Log.Error($"无效关卡 {level} ({name})");
-            return false;
-        }
+        if (string.IsNullOrEmpty(text)) return Fail($"无效关卡 {level} ({name})");
         return TryRead(level, text.Replace("\r\n", ""));
+    }
+
+    private bool Fail(string message)
+    {
+        lastLoadError = message;
+        Log.Error(message);
+        return false;
     }
 
     private void ResetParameters()
@@ -110,13 +127,12 @@ public sealed class LevelManager
         }
         catch (JsonException e)
         {
-            Log.Error($"Level {level}: the level text is not valid JSON: {e.Message}");
+            return Fail($"Level {level}: the level text is not valid JSON: {e.Message}");
         }
         catch (InvalidDataException e)
         {
-            Log.Error($"Level {level}: {e.Message}");
+            return Fail($"Level {level}: {e.Message}");
         }
-        return false;
     }
 
     private void Read(JsonElement root)

@@ -51,7 +51,7 @@ public sealed class MapData
         InitLMapEndBtnID();
         InitLevel_Map();
         SetLevelMap();
-        iNowMapID = Records.GetInt(UserData.RecordLevelData, NowMapKey, 0);
+        iNowMapID = UserData.ReadCount(UserData.RecordLevelData, NowMapKey);
     }
 
     public void InitLMapBtnCount()

@@ -87,17 +87,28 @@ public sealed partial class GameScene
         ShowInterstitial();
         WinFireworks();
         HideBoosterArrows();
-        SaveUserData();
-        if (RaiseStreak()) yield break;
+        var streakRaised = false;
+        Records.Transaction("level result", () =>
+        {
+            SaveUserData();
+            streakRaised = RaiseStreak();
+        });
+        if (streakRaised)
+        {
+            OpenStreakWindow();
+            yield break;
+        }
         SlideIn(WinPanel, StartWinPanel);
     }
 
     /// <summary>
     /// Stores the result: the life back, the score, the stars when not fewer than before and, for a
     /// level on the map, the progress (pass level and chest point on a first pass, next level selected,
-    /// boosters unlocked, map advanced).
+    /// boosters unlocked, map advanced). All of it is one change of the save: it lands whole or not at all.
     /// </summary>
-    public void SaveUserData()
+    public void SaveUserData() => Records.Transaction("level result", StoreResult);
+
+    private void StoreResult()
     {
         var level = CurrentLevel;
         var user = UserData.Instance;
@@ -113,7 +124,9 @@ public sealed partial class GameScene
             records.SetInt(UserData.RecordUserData, "ChestCount", records.GetInt(UserData.RecordUserData, "ChestCount", 0) + 1);
         }
         var levels = LevelManager.Instance;
-        levels.SetNowSelectLevel(levels.GetNowSelectLevel() + 1);
+        // after the last level there is no next one to select
+        var next = levels.GetNowSelectLevel() + 1;
+        if (LevelManager.IsLevel(next)) levels.SetNowSelectLevel(next);
         user.OpenProps(user.GetPassLevel());
         MapData.Instance.GoNextMap();
     }
@@ -150,6 +163,7 @@ public sealed partial class GameScene
     }
 
     // A first win above level 13 raises the streak (up to 3); the streak window then brings the panel in.
+    // Stored with the result, so a crash cannot keep the one without the other.
     private bool RaiseStreak()
     {
         var level = CurrentLevel;
@@ -157,7 +171,6 @@ public sealed partial class GameScene
             || UserData.Instance.GetWinByLevel(level))
             return false;
         ContinuousItemArranger.gSequenceCount++;
-        OpenStreakWindow();
         Records.SetInt(UserData.RecordLevelData, "SequenceWinCount", ContinuousItemArranger.gSequenceCount);
         return true;
     }

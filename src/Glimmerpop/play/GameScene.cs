@@ -243,10 +243,12 @@ public sealed partial class GameScene : SceneController
         switch (hit.layerName)
         {
             case ShootingLayout.ChangeBubbleLayer:
+                GameControl.Instance?.EndAim();
                 ReadyBubbleController.Instance?.ChangeBubble();
                 GameControl.Instance?.CancelFireBubble(2);
                 return true;
             case ShootingLayout.UseSkillLayer:
+                GameControl.Instance?.EndAim();
                 BucketOf(hit)?.UseSkill();
                 return true;
             default:

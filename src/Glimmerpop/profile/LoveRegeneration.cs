@@ -4,7 +4,8 @@ namespace Glimmerpop;
 
 /// <summary>
 /// The lives regeneration step: nothing runs in the background; the stored moment at which lives are
-/// full again ("FullLoveTime") tells at any later moment how many lives have come back.
+/// full again ("FullLoveTime") tells at any later moment how many lives have come back. The clock is
+/// not trusted: the step only ever moves the count up from the stored one towards the cap.
 /// </summary>
 public static class LoveRegeneration
 {
@@ -22,7 +23,16 @@ public static class LoveRegeneration
             if (records.GetInt(UserData.RecordUserData, "FullLoveTime", 0) != 0) records.SetInt(UserData.RecordUserData, "FullLoveTime", 0);
             return 0;
         }
-        var full = records.GetInt(UserData.RecordUserData, "FullLoveTime", 0);
+        var remaining = 0;
+        records.Transaction("lives regeneration", () => remaining = Regenerate(user, cap, period));
+        return remaining;
+    }
+
+    private static int Regenerate(UserData user, int cap, int period)
+    {
+        var records = EngineContext.Current.Records;
+        // bounded by the stored count, so the lives rebuilt below are never fewer than those stored
+        var full = user.GetFullLoveTime();
         var now = Util.GetNowTime();
         if (full < now)
         {
@@ -37,9 +47,9 @@ public static class LoveRegeneration
             remaining -= period;
             missing++;
         }
-        // the top bar runs this every second: a value already stored is not written (and flushed) again
-        if (records.GetInt(UserData.RecordUserData, "LoveCount", 0) != cap - missing)
-            records.SetInt(UserData.RecordUserData, "LoveCount", cap - missing);
+        var stored = UserData.ReadCount(UserData.RecordUserData, "LoveCount");
+        // the top bar runs this every second: a count that has not moved is not written again
+        if (cap - missing > stored) records.SetInt(UserData.RecordUserData, "LoveCount", cap - missing);
         return remaining;
     }
 }

@@ -61,7 +61,7 @@ public sealed class UserData
         OpenProps(GetPassLevel());
     }
 
-    public int GetPassLevel() => Records.GetInt(RecordLevelData, "iNowPassLevelID", 0);
+    public int GetPassLevel() => ReadCount(RecordLevelData, "iNowPassLevelID");
 
     public void SetPassLevel(int level) => Records.SetInt(RecordLevelData, "iNowPassLevelID", level);
 
@@ -76,35 +76,38 @@ public sealed class UserData
 
     public void SetWinByLevel(int level) => Records.SetBool(RecordWinData, "iWinByLevel" + level, true);
 
-    public int GetUserGold() => Records.GetInt(RecordUserData, "GoldNumBer", 0);
+    public int GetUserGold() => ReadCount(RecordUserData, "GoldNumBer");
 
     public void AddUserGold(int Num)
     {
-        Records.SetInt(RecordUserData, "GoldNumBer", GetUserGold() + Num);
+        Records.SetInt(RecordUserData, "GoldNumBer", Util.SaturatingAdd(GetUserGold(), Num));
         RaiseFlush();
     }
 
     public void DelUserGold(int Num)
     {
-        Records.SetInt(RecordUserData, "GoldNumBer", GetUserGold() - Num);
+        Records.SetInt(RecordUserData, "GoldNumBer", Util.SaturatingAdd(GetUserGold(), -Math.Max(Num, -int.MaxValue)));
         RaiseFlush();
     }
 
     /// <summary>Lives held; infinite lives count as the cap while their stored end time is set.</summary>
     public int GetUserLoveCount()
     {
-        if (Records.GetInt(RecordUserData, "LoveCount", 0) < 0) Records.SetInt(RecordUserData, "LoveCount", 0);
-        if (Records.GetInt(RecordUserData, "LoveInfinite", 0) > 0) return iLoveMaxAll;
-        return Records.GetInt(RecordUserData, "LoveCount", 0);
+        var stored = ReadCount(RecordUserData, "LoveCount");
+        return Records.GetInt(RecordUserData, "LoveInfinite", 0) > 0 ? iLoveMaxAll : stored;
     }
 
     public void AddLoveCount(int num)
     {
         if (num <= 0) return;
-        var count = GetUserLoveCount();
-        if (count < iLoveMaxAll)
-            Records.SetInt(RecordUserData, "FullLoveTime", GetFullLoveTime() - num * ResLoveTime);
-        Records.SetInt(RecordUserData, "LoveCount", count + num);
+        Records.Transaction("lives", () =>
+        {
+            var count = GetUserLoveCount();
+            // a moment already passed means full; 0 says so without a negative time in the save
+            if (count < iLoveMaxAll)
+                Records.SetInt(RecordUserData, "FullLoveTime", Math.Max(0, Util.SaturatingAdd(GetFullLoveTime(), -(int)Math.Min((long)num * ResLoveTime, int.MaxValue))));
+            Records.SetInt(RecordUserData, "LoveCount", Util.SaturatingAdd(count, num));
+        });
         RaiseFlush();
     }
 
@@ -117,15 +120,19 @@ public sealed class UserData
             Log.Debug("Physical strength is 0");
             return;
         }
-        Records.SetInt(RecordUserData, "LoveCount", count - num);
-        for (var n = 0; n < num; n++) PushBackFullLoveTime(count - num);
+        Records.Transaction("lives", () =>
+        {
+            GetFullLoveTime(); // bounded by the count before the loss, not after it
+            Records.SetInt(RecordUserData, "LoveCount", count - num);
+            for (var n = 0; n < num; n++) PushBackFullLoveTime(count - num);
+        });
         RaiseFlush();
     }
 
     /// <summary>Seconds of infinite lives left; clears the stored end once it has passed.</summary>
     public int getLoveInfinite()
     {
-        var end = Records.GetInt(RecordUserData, "LoveInfinite", 0);
+        var end = GetLoveInfiniteEnd();
         var left = end - Util.GetNowTime();
         if (end > 0 && left > 0) return left;
         // Already clear: skip the write, which would cost a disk flush on every tick of the top bar.
@@ -137,18 +144,22 @@ public sealed class UserData
     public void AddLoveInfinite(int type, float time)
     {
         var minutes = type switch { 10 => 30, 11 => 120, _ => 60 };
-        var seconds = (int)Math.Truncate((double)minutes * time * 60);
+        var seconds = (int)Math.Clamp(Math.Truncate((double)minutes * time * 60), 0, int.MaxValue);
         var now = Util.GetNowTime();
-        var end = Records.GetInt(RecordUserData, "LoveInfinite", 0);
-        var newEnd = end > 0 && end - now >= 1 ? end + seconds : now + seconds;
-        Records.SetInt(RecordUserData, "LoveInfinite", newEnd);
+        Records.Transaction("infinite lives", () =>
+        {
+            var end = GetLoveInfiniteEnd();
+            var newEnd = Util.SaturatingAdd(end > 0 && end - now >= 1 ? end : now, seconds);
+            Records.SetInt(RecordUserData, "LoveInfinite", newEnd);
+            Records.SetInt(RecordUserData, LoveInfiniteSpanKey, Util.SaturatingAdd(newEnd, -now));
+        });
         RaiseFlush();
     }
 
     public void AddProps(int index, int Num)
     {
         var key = "SkillOpenNum_" + index;
-        Records.SetInt(RecordLevelData, key, Records.GetInt(RecordLevelData, key, 0) + Num);
+        Records.SetInt(RecordLevelData, key, Util.SaturatingAdd(Records.GetInt(RecordLevelData, key, 0), Num));
         RaiseFlush();
     }
 
@@ -168,12 +179,66 @@ public sealed class UserData
         {
             var key = "SkillOpen_" + i;
             if (Records.GetInt(RecordLevelData, key, 0) != 0) continue;
-            Records.SetInt(RecordLevelData, key, 1);
-            AddProps(i, PropsOpenGift);
+            var index = i;
+            // the unlock and its gift are one change: a crash between them must not lose the gift for good
+            Records.Transaction("booster unlock", () =>
+            {
+                Records.SetInt(RecordLevelData, key, 1);
+                AddProps(index, PropsOpenGift);
+            });
         }
     }
 
-    private int GetFullLoveTime() => Records.GetInt(RecordUserData, "FullLoveTime", 0);
+    /// <summary>
+    /// A stored amount that cannot be negative (gold, lives, pass level, chapter): a negative value in
+    /// the save is read as 0, logged and repaired.
+    /// </summary>
+    public static int ReadCount(string record, string key)
+    {
+        var value = Records.GetInt(record, key, 0);
+        if (value >= 0) return value;
+        Log.Warning($"player record: {record}/{key} held {value}, which cannot be negative; read as 0");
+        Records.SetInt(record, key, 0);
+        return 0;
+    }
+
+    /// <summary>
+    /// "FullLoveTime", no further ahead than the stored lives allow: a clock that was ahead when it was
+    /// written (or has gone back since) must not lock the player out. A moment beyond now + one period
+    /// per missing life is brought back to that, with a log line.
+    /// </summary>
+    public int GetFullLoveTime()
+    {
+        var full = Records.GetInt(RecordUserData, "FullLoveTime", 0);
+        var missing = Math.Max(0, iLoveMaxAll - ReadCount(RecordUserData, "LoveCount"));
+        var latest = Util.SaturatingAdd(Util.GetNowTime(), missing * ResLoveTime);
+        if (full <= latest) return full;
+        Log.Warning($"lives: \"FullLoveTime\" {full} lies beyond {latest} (now + {missing} × {ResLoveTime} s); the clock has moved, brought back");
+        Records.SetInt(RecordUserData, "FullLoveTime", latest);
+        return latest;
+    }
+
+    /// <summary>The stored key holding the length of the infinite lives granted last, counted from their grant.</summary>
+    public const string LoveInfiniteSpanKey = "LoveInfiniteSpan";
+
+    // "LoveInfinite", no further ahead than the infinite lives granted: a clock set back must not add
+    // to them. A save from before the span was kept adopts what is left now as its span.
+    private int GetLoveInfiniteEnd()
+    {
+        var end = Records.GetInt(RecordUserData, "LoveInfinite", 0);
+        if (end <= 0) return end;
+        var now = Util.GetNowTime();
+        if (!Records.HasKey(RecordUserData, LoveInfiniteSpanKey))
+        {
+            if (end > now) Records.SetInt(RecordUserData, LoveInfiniteSpanKey, end - now);
+            return end;
+        }
+        var latest = Util.SaturatingAdd(now, Math.Max(0, Records.GetInt(RecordUserData, LoveInfiniteSpanKey, 0)));
+        if (end <= latest) return end;
+        Log.Warning($"lives: infinite lives end {end} lies beyond {latest} (now + the span granted); the clock has moved, brought back");
+        Records.SetInt(RecordUserData, "LoveInfinite", latest);
+        return latest;
+    }
 
     // Each missing life moves the full-again moment back by one period, counted from now when it had passed.
     private void PushBackFullLoveTime(int countAfter)
@@ -182,7 +247,7 @@ public sealed class UserData
         var now = Util.GetNowTime();
         var t = GetFullLoveTime();
         if (now >= t) t = now;
-        Records.SetInt(RecordUserData, "FullLoveTime", t + ResLoveTime);
+        Records.SetInt(RecordUserData, "FullLoveTime", Util.SaturatingAdd(t, ResLoveTime));
     }
 
     private static void RaiseFlush() => EngineContext.Current.Events.DispatchEvent(GameEventEnum.UIFlushChane);

@@ -54,7 +54,7 @@ public sealed class ContinousWinWindow : UIWindow
     public void Step(float dt)
     {
         fTimer += dt;
-        if (bClose || !EngineContext.Current.Input.touchDown || fTimer <= ContinuousItemArranger.Count) return;
+        if (bClose || !EngineContext.Current.Input.TouchDownFor(this) || fTimer <= ContinuousItemArranger.Count) return;
         bClose = true;
         SlideInWinPanel();
         Close();

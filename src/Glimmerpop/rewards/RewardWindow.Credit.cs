@@ -72,7 +72,10 @@ public sealed partial class RewardWindow
         _queuedRounds.Clear();
         _showingRound = false;
         if (rest.Count > 0) Log.Warning($"RewardWindow closed early; {rest.Count} reward(s) credited at once");
-        foreach (var reward in rest) CreditReward(reward);
+        EngineContext.Current.Records.Transaction("rewards", () =>
+        {
+            foreach (var reward in rest) CreditReward(reward);
+        });
         LowerTopBar();
     }
 

@@ -64,8 +64,11 @@ public sealed partial class AndroidManager
         var records = EngineContext.Current.Records;
         var day = Util.GetNowTime_Day();
         var countKey = "HalfHourFreeLivesVideoCount" + day;
-        records.SetInt(UserData.RecordUserData, countKey, records.GetInt(UserData.RecordUserData, countKey, 0) + 1);
-        records.SetInt(UserData.RecordUserData, "HalfHourFreeLivesVideoTick" + day, Util.GetNowTime());
+        records.Transaction("free-lives advert", () =>
+        {
+            records.SetInt(UserData.RecordUserData, countKey, Util.SaturatingAdd(records.GetInt(UserData.RecordUserData, countKey, 0), 1));
+            records.SetInt(UserData.RecordUserData, "HalfHourFreeLivesVideoTick" + day, Util.GetNowTime());
+        });
         Reward.Grant(HalfHourFreeLives);
     }
 }

@@ -32,11 +32,13 @@ public static class GameStartup
 
     /// <summary>
     /// Opens a level directly (the desktop's --level). With <paramref name="debugBoard"/> only the board is
-    /// built and a tap bursts the bubble under the finger instead of playing.
+    /// built and a tap bursts the bubble under the finger instead of playing. A new save starts from the
+    /// same state as the title's first play, so the level has its life to take.
     /// </summary>
     public static void BootLevel(EngineContext context, int level, bool debugBoard)
     {
         Prepare(context);
+        if (!debugBoard) FirstPlay.Grant();
         context.Scenes.Register(GameScene.SceneName, () =>
         {
             if (!debugBoard) return GameScene.Build();
@@ -44,6 +46,13 @@ public static class GameStartup
             scene.AddController(new BoardDebugTouch());
             return scene;
         });
+        if (!LevelManager.IsLevel(level))
+        {
+            // never another level in its place: the game starts at the title instead
+            Log.Error($"level {level} cannot be opened: levels are 1 to {MapData.iMaxLevelID}");
+            context.Scenes.LoadScene(MainScene.SceneName);
+            return;
+        }
         LevelManager.Instance.SetNowSelectLevel(level);
         context.Scenes.LoadScene(GameScene.SceneName);
     }

@@ -39,6 +39,7 @@ public sealed class MainScene : SceneController
         var logo = AddSprite(ui, "LogoEN", "Logo/logo_en", new Vector2(360, 360), new Vector2(640, 150), 20);
         var tweens = EngineContext.Current.Tweens;
         tweens.Scale(logo, 1.04f, 1.6f).SetEase(Ease.InOutSine).SetLoops(-1, true);
+        SaveNotice.AddTo(ui, new Vector2(360, 84), 40);
 
         PlayButton = AddSprite(ui, "PlayButton", "UI/button_green", new Vector2(360, 940), new Vector2(380, 132), 30);
         PlayButtonText = PlayButton.AddChild("Text");
@@ -69,11 +70,8 @@ public sealed class MainScene : SceneController
     public void ChangeScene()
     {
         EngineContext.Current.Audio.PlaySound("button");
-        var records = EngineContext.Current.Records;
-        if (records.GetInt(UserData.RecordUserData, "FirstInGame", 0) == 0)
+        if (FirstPlay.Grant())
         {
-            records.SetInt(UserData.RecordUserData, "LoveCount", 5);
-            records.SetInt(UserData.RecordUserData, "FirstInGame", 1);
             LevelManager.Instance.SetNowSelectLevel(1);
             GameEntry.ChangeScene(GameEntry.GameScene);
             return;

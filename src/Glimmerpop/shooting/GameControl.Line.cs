@@ -33,12 +33,18 @@ public sealed partial class GameControl
         Show(line1_2, false);
         Show(line1_3, false);
         Show(line2, false);
+        Show(fourthBounceLine, false);
+        fourthBounceMarker?.SetActive(false);
         line1_fx_1?.SetActive(false);
         line1_fx_2?.SetActive(false);
         line1_fx_3?.SetActive(false);
         TipPoint?.SetActive(false);
         fx_qiufashe_lizi?.SetActive(false);
     }
+
+    /// <summary>Whether any part of the aim line is on screen.</summary>
+    public bool IsLineShown =>
+        Shown(line1_1) || Shown(line1_2) || Shown(line1_3) || Shown(line2) || Shown(fourthBounceLine) || TipPoint is { activeSelf: true };
 
     /// <summary>The colour code of the line: the bubble's type, multicoloured for skill and booster bubbles.</summary>
     public static int LineColour(BubbleObj? bubble)
@@ -55,19 +61,19 @@ public sealed partial class GameControl
         fx_qiufashe_lizi.rotation = MathF.Atan2(-d1.X, d1.Y) * (180f / MathF.PI);
     }
 
-    // With four wall contacts there are more segments than drawers: the fourth segment is left out and the
-    // final drawer still shows the approach to the target.
+    // One drawer per segment between wall contacts (four at most), then the final drawer to the impact point.
     private void DrawWhole(List<Vector2> path, int colour)
     {
-        var bounces = Math.Min(path.Count - 2, 3);
-        var last = path.Count == 6 ? 4 : bounces;
+        var bounces = path.Count - 2;
         Segment(line1_1, bounces >= 1, path, 0, colour);
         Segment(line1_2, bounces >= 2, path, 1, colour);
         Segment(line1_3, bounces >= 3, path, 2, colour);
+        Segment(fourthBounceLine, bounces >= 4, path, 3, colour);
         Marker(line1_fx_1, bounces >= 1, path, 1);
         Marker(line1_fx_2, bounces >= 2, path, 2);
         Marker(line1_fx_3, bounces >= 3, path, 3);
-        Draw(line2, path[last], hitPos, colour);
+        Marker(fourthBounceMarker, bounces >= 4, path, 4);
+        Draw(line2, path[bounces], hitPos, colour);
     }
 
     private void DrawShort(List<Vector2> path, Vector2 d1, int colour)
@@ -79,6 +85,8 @@ public sealed partial class GameControl
         if (length > ShortStubLimit) TipPoint?.SetActive(false);
         Show(line1_2, false);
         Show(line1_3, false);
+        Show(fourthBounceLine, false);
+        fourthBounceMarker?.SetActive(false);
         Marker(line1_fx_1, true, path, 1);
         Marker(line1_fx_2, false, path, 2);
         Marker(line1_fx_3, false, path, 3);
@@ -105,4 +113,6 @@ public sealed partial class GameControl
     }
 
     private static void Show(LineManager? drawer, bool shown) => drawer?.node?.SetActive(shown);
+
+    private static bool Shown(LineManager? drawer) => drawer?.node is { activeSelf: true };
 }

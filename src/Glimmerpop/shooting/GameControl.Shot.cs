@@ -38,7 +38,7 @@ public sealed partial class GameControl
         if (ShootType == 1 && !IsHanging(board, hitBubble)) return false;
         if (!arrow && IsTaken(board, endPoint))
         {
-            Log.Debug("  这个位置有球了 " + endPoint.X + endPoint.Y + EngineContext.Current.Time.time);
+            Log.Debug("  这个位置有球了 " + endPoint.X + " " + endPoint.Y + " " + EngineContext.Current.Time.time);
             movePos.Clear();
             return false;
         }

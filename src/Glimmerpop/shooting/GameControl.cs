@@ -50,6 +50,10 @@ public sealed partial class GameControl : SceneController
     public Node? line1_fx_1;
     public Node? line1_fx_2;
     public Node? line1_fx_3;
+
+    /// <summary>The fourth bounce segment and marker, drawn only on a long aim line with four wall contacts.</summary>
+    public LineManager? fourthBounceLine;
+    public Node? fourthBounceMarker;
     public Node? TipPoint;
     public Node? fx_qiufashe_lizi;
 
@@ -59,6 +63,21 @@ public sealed partial class GameControl : SceneController
     {
         InitMasks();
         HideLine();
+    }
+
+    /// <summary>No aim outlives its touch: once the finger is up and its release has been handled, the line and path go.</summary>
+    public override void Update(float dt)
+    {
+        var input = Input;
+        if (input.touchHeld || input.touchUp) return;
+        if (movePos.Count > 0 || IsLineShown) EndAim();
+    }
+
+    /// <summary>Ends the aim without a shot: the line is hidden and the path forgotten.</summary>
+    public void EndAim()
+    {
+        HideLine();
+        movePos.Clear();
     }
 
     public override void OnDestroy()
@@ -78,6 +97,8 @@ public sealed partial class GameControl : SceneController
             return;
         }
         if (isShooting || ReadyBubbleController.Instance?.ReadyBubble1 == null) return;
+        // a new touch aims anew; a release without a held frame of its own fires nothing
+        if (input.touchDown) movePos.Clear();
         if (input.touchHeld) Aim(input.screenPosition, input.viewSize);
         if (input.touchUp) Release();
     }
@@ -119,5 +140,6 @@ public sealed partial class GameControl : SceneController
         HideLine();
         if (ShootBubble()) FireBubbleAnim();
         else CancelFireBubble(2);
+        movePos.Clear();
     }
 }

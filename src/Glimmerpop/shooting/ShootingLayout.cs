@@ -241,6 +241,8 @@ public sealed class ShootingLayout : SceneController
         control.line1_fx_1 = Marker(lines, "line1_fx_1", "Aim/bounce", 0.4f);
         control.line1_fx_2 = Marker(lines, "line1_fx_2", "Aim/bounce", 0.4f);
         control.line1_fx_3 = Marker(lines, "line1_fx_3", "Aim/bounce", 0.4f);
+        control.fourthBounceLine = Drawer(lines, "fourthBounceLine");
+        control.fourthBounceMarker = Marker(lines, "fourthBounceMarker", "Aim/bounce", 0.4f);
         control.TipPoint = Marker(lines, "TipPoint", "Aim/target", 0.64f);
         control.fx_qiufashe_lizi = lines.AddChild("fx_qiufashe_lizi");
         control.fx_qiufashe_lizi.AddComponent(new EffectComponent { resource = "FX/GameScene/fx_qiufashe_lizi", loop = true });

@@ -170,15 +170,78 @@ public sealed class UserDataTests : IDisposable
         Assert.Equal(num > 0 ? 1 : 0, _flushes);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(600)]
+    public void A_life_given_back_without_a_pending_full_time_never_stores_a_negative_one(int storedFull)
+    {
+        Store("UserData", "LoveCount", 0);
+        Store("UserData", "FullLoveTime", storedFull);
+
+        User.AddLoveCount(1);
+
+        Assert.Equal(1, Stored("UserData", "LoveCount"));
+        Assert.Equal(0, Stored("UserData", "FullLoveTime"));
+    }
+
     [Fact]
-    public void Gold_is_not_clamped_and_every_change_raises_the_refresh()
+    public void Spending_does_not_check_the_balance_a_negative_one_reads_as_zero_and_every_change_refreshes()
     {
         User.AddUserGold(500);
         User.DelUserGold(800);
 
-        Assert.Equal(-300, User.GetUserGold());
         Assert.Equal(-300, Stored("UserData", "GoldNumBer"));
+        Assert.Equal(0, User.GetUserGold());
+        Assert.Equal(0, Stored("UserData", "GoldNumBer"));
         Assert.Equal(2, _flushes);
+    }
+
+    private static int MapId()
+    {
+        MapData.Instance.InitMapData();
+        return MapData.Instance.iNowMapID;
+    }
+
+    [Theory]
+    // stored, added → stored after: additions hold at the maximum instead of wrapping round
+    [InlineData(int.MaxValue - 5, 100, int.MaxValue)]
+    [InlineData(int.MaxValue, int.MaxValue, int.MaxValue)]
+    [InlineData(10, 5, 15)]
+    public void Gold_lives_and_boosters_saturate(int stored, int added, int expected)
+    {
+        Store("UserData", "GoldNumBer", stored);
+        Store("UserData", "LoveCount", stored);
+        Store("UserData", "FullLoveTime", 0);
+        Store("LevelData", "SkillOpenNum_4", stored);
+
+        User.AddUserGold(added);
+        User.AddLoveCount(added);
+        User.AddProps(4, added);
+
+        Assert.Equal(expected, User.GetUserGold());
+        Assert.Equal(expected, User.GetUserLoveCount());
+        Assert.Equal(expected, Stored("LevelData", "SkillOpenNum_4"));
+    }
+
+    [Theory]
+    [InlineData("UserData", "GoldNumBer")]
+    [InlineData("UserData", "LoveCount")]
+    [InlineData("LevelData", "iNowPassLevelID")]
+    [InlineData("LevelData", "iNowMapID")]
+    public void A_negative_amount_in_the_save_reads_as_zero_with_one_log_line(string record, string key)
+    {
+        Store(record, key, -2_147_483_554);
+
+        var read = key switch
+        {
+            "GoldNumBer" => new[] { User.GetUserGold(), User.GetUserGold() },
+            "LoveCount" => new[] { User.GetUserLoveCount(), User.GetUserLoveCount() },
+            "iNowMapID" => new[] { MapId(), MapId() },
+            _ => new[] { User.GetPassLevel(), User.GetPassLevel() },
+        };
+
+        Assert.Equal(new[] { 0, 0 }, read);
+        Assert.Single(_ctx.LogLines, l => l.Text.Contains($"{record}/{key} held -2147483554"));
     }
 
     [Theory]

@@ -68,6 +68,68 @@ public sealed class AimTests
     }
 
     [Fact]
+    public void The_long_line_of_a_six_point_path_is_drawn_without_a_gap()
+    {
+        using var fx = new ShootingFixture(ShootingFixture.Level(ShootingFixture.Rows(0)));
+        fx.Scene.Camera.position = new Vector2(0f, -10f);
+        fx.Board.useLongLine = true;
+        fx.Step();
+        var c = fx.Control;
+
+        fx.Aim(new Vector2(1f, 0.68f));
+
+        Assert.Equal(6, c.movePos.Count);
+        var drawers = new[] { c.line1_1!, c.line1_2!, c.line1_3!, c.fourthBounceLine!, c.line2! };
+        Assert.All(drawers, d => Assert.True(d.node!.activeSelf));
+        for (var i = 0; i < 4; i++)
+        {
+            Assert.Equal(c.movePos[i], drawers[i].line_xu!.start);
+            Assert.Equal(c.movePos[i + 1], drawers[i].line_xu!.end);
+        }
+        Assert.Equal(c.movePos[4], c.line2!.line_xu!.start);
+        Assert.Equal(c.hitPos, c.line2.line_xu.end);
+        Assert.Equal(c.movePos[4], c.fourthBounceMarker!.position);
+        Assert.True(c.fourthBounceMarker.activeSelf);
+    }
+
+    [Fact]
+    public void A_release_on_the_swap_circle_ends_the_aim_and_a_quick_tap_later_fires_nothing()
+    {
+        using var fx = new ShootingFixture(ShootingFixture.Level(Column));
+        var input = fx.Ctx.Context.Input;
+        var swap = fx.Scene.World.FindInChildren("ChangeBubble")!.position;
+        var front = fx.Ready.ReadyBubble1!.key;
+        fx.Aim(new Vector2(0.2f, 1f));
+        Assert.True(fx.Control.line2!.node!.activeSelf);
+
+        input.MoveWorld(swap);
+        fx.Release();
+
+        Assert.NotEqual(front, fx.Ready.ReadyBubble1!.key);
+        Assert.False(fx.Control.IsLineShown, "the old aim line is still drawn");
+        Assert.Empty(fx.Control.movePos);
+        fx.StepSeconds(0.5f);
+        input.PressWorld(GameControl.LaunchPoint + new Vector2(0f, 4f));
+        input.Release();
+        fx.Step();
+        Assert.False(fx.Control.isShooting, "a press and release within one frame fired the old path");
+    }
+
+    [Fact]
+    public void A_touch_released_while_play_takes_no_input_leaves_no_aim_behind()
+    {
+        using var fx = new ShootingFixture(ShootingFixture.Level(Column));
+        fx.Aim(new Vector2(0.2f, 1f));
+        fx.Play.iNowMoveTextNum = 1;   // a move effect is flying: the frame step takes no input
+
+        fx.Release();
+        fx.Step();
+
+        Assert.False(fx.Control.IsLineShown);
+        Assert.Empty(fx.Control.movePos);
+    }
+
+    [Fact]
     public void Without_the_long_line_a_bounced_path_shows_the_first_segment_and_a_short_stub()
     {
         using var fx = new ShootingFixture(ShootingFixture.Level(ShootingFixture.Rows(0)));

@@ -21,7 +21,8 @@ public sealed class ShotTests
         Assert.False(fx.Control.isShooting);
         Assert.Same(front, fx.Ready.ReadyBubble1);
         Assert.Empty(fx.Control.movePos);
-        Assert.True(fx.Ctx.Logged("  这个位置有球了 " + target.X + target.Y));
+        // row, column and time are told apart: (1, 10) and (11, 0) must not read alike
+        Assert.True(fx.Ctx.Logged("  这个位置有球了 " + target.X + " " + target.Y + " "));
         Assert.Equal("ready_to_start", fx.Play.girlAnimation);
     }
 

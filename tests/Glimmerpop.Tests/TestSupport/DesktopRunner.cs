@@ -63,10 +63,27 @@ public static class DesktopRunner
     /// <summary>Runs the host with the given arguments; answers the exit code and everything it printed.</summary>
     public static (int ExitCode, string Output) Run(string display, TimeSpan timeout, params string[] args)
     {
+        var (code, stdout, stderr) = Start(timeout, new Dictionary<string, string?> { ["DISPLAY"] = display }, args);
+        return (code, stdout + stderr);
+    }
+
+    /// <summary>
+    /// Runs the host with no display at all (so it cannot open a window) and its default data folder
+    /// under <paramref name="dataHome"/>; answers the exit code and the two streams apart.
+    /// </summary>
+    public static (int ExitCode, string Stdout, string Stderr) RunWithoutDisplay(string dataHome, TimeSpan timeout, params string[] args) =>
+        Start(timeout, new Dictionary<string, string?> { ["DISPLAY"] = null, ["XDG_DATA_HOME"] = dataHome }, args);
+
+    private static (int ExitCode, string Stdout, string Stderr) Start(TimeSpan timeout, Dictionary<string, string?> environment, string[] args)
+    {
         var psi = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         psi.ArgumentList.Add(HostAssembly);
         foreach (var a in args) psi.ArgumentList.Add(a);
-        psi.Environment["DISPLAY"] = display;
+        foreach (var (name, value) in environment)
+        {
+            if (value == null) psi.Environment.Remove(name);
+            else psi.Environment[name] = value;
+        }
         using var p = Process.Start(psi) ?? throw new InvalidOperationException("could not start the host");
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
@@ -75,7 +92,7 @@ public static class DesktopRunner
             p.Kill(entireProcessTree: true);
             throw new TimeoutException("the host did not finish in time");
         }
-        return (p.ExitCode, stdout.Result + stderr.Result);
+        return (p.ExitCode, stdout.Result, stderr.Result);
     }
 
     // A lock file left by a server that was killed names a process that is gone; Xvfb clears such a lock itself.

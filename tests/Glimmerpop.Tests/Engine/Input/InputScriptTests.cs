@@ -43,10 +43,33 @@ public sealed class InputScriptTests : IDisposable
     [InlineData("wait -1")]
     [InlineData("wait 1.5")]
     [InlineData("wait")]
+    [InlineData("tap")]
+    [InlineData("tap Play Button")]
+    [InlineData("down 1,2; tap PlayButton")]
+    [InlineData("key")]
+    [InlineData("key Q")]
+    [InlineData("wheel")]
+    [InlineData("wheel x")]
+    [InlineData("wheel 0")]
     public void BadScriptIsLoggedAndIgnored(string text)
     {
         Assert.Null(InputScript.Parse(text));
         Assert.True(_ctx.Logged("input script ignored"));
+    }
+
+    [Fact]
+    public void TapKeyAndWheelStepsRead()
+    {
+        var script = InputScript.Parse("tap LevelBtn_16; key esc; KEY F11; wheel -2.5");
+
+        Assert.Equal(new[]
+        {
+            new InputStep(InputStepKind.Tap, name: "LevelBtn_16"),
+            new InputStep(InputStepKind.Up),
+            new InputStep(InputStepKind.Key, key: InputKey.Escape),
+            new InputStep(InputStepKind.Key, key: InputKey.F11),
+            new InputStep(InputStepKind.Wheel, wheel: -2.5f),
+        }, script!.steps);
     }
 
     [Fact]

@@ -39,6 +39,19 @@ public sealed class TouchInputTests : IDisposable
     }
 
     [Fact]
+    public void WheelStepsAddUpBetweenFramesAndLastOneFrame()
+    {
+        Input.AddWheel(1f);
+        Input.AddWheel(0.5f);
+        Input.AddWheel(float.NaN);
+        Step();
+        Assert.Equal(1.5f, Input.wheelDelta);
+
+        Step();
+        Assert.Equal(0f, Input.wheelDelta);
+    }
+
+    [Fact]
     public void TapBetweenTwoFramesStillShowsItsDownAndItsUp()
     {
         Input.Press(new Vector2(10, 10));

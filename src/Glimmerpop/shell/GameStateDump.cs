@@ -1,0 +1,59 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using Glimmerpop.Engine.Core;
+
+namespace Glimmerpop;
+
+/// <summary>
+/// The state of a running game in a few fields, for scripted runs and checks: the scene, the open
+/// windows (class names, bottom to top), the player's gold, lives and pass level, the map's chapters,
+/// the selected level, whether a scene fade is running and the last error line.
+/// </summary>
+public sealed record GameStateDump(
+    string? scene,
+    IReadOnlyList<string> windows,
+    int gold,
+    int lives,
+    int passLevel,
+    int nowMapId,
+    int? chapterShown,
+    int selectedLevel,
+    bool? fading,
+    string? lastError)
+{
+    private static readonly JsonSerializerOptions Compact = new()
+    {
+        WriteIndented = false,
+        DefaultIgnoreCondition = JsonIgnoreCondition.Never,
+        Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+    };
+
+    /// <summary>Reads the state of the game running on <paramref name="context"/>.</summary>
+    public static GameStateDump Collect(EngineContext context, string? lastError)
+    {
+        var previous = EngineContext.Current;
+        EngineContext.Current = context;
+        try
+        {
+            var user = UserData.Instance;
+            return new GameStateDump(
+                context.Scenes.ActiveScene?.name,
+                context.Windows.openWindows.Select(w => w.GetType().Name).ToList(),
+                user.GetUserGold(),
+                user.GetUserLoveCount(),
+                user.GetPassLevel(),
+                MapData.Instance.iNowMapID,
+                chapterShown: null,
+                LevelManager.Instance.GetNowSelectLevel(),
+                fading: null,
+                lastError);
+        }
+        finally
+        {
+            EngineContext.Current = previous;
+        }
+    }
+
+    /// <summary>The state as one line of JSON.</summary>
+    public string ToJson() => JsonSerializer.Serialize(this, Compact);
+}
