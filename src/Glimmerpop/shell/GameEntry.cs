@@ -63,8 +63,8 @@ public sealed class GameEntry
 
     /// <summary>
     /// The one way scenes change: the target is noted and the fade into the loading scene starts, which
-    /// goes on to the target. A change asked for during a fade only replaces the target. A scene the game
-    /// does not have leads to the title, which then offers the next level itself.
+    /// goes on to the target. A change asked for during a fade only replaces the target. An unknown scene
+    /// is logged and the current one stays.
     /// </summary>
     public static void ChangeScene(string sceneName)
     {
@@ -72,9 +72,8 @@ public sealed class GameEntry
         var scenes = EngineContext.Current.Scenes;
         if (!scenes.IsRegistered(sceneName))
         {
-            Log.Warning($"scene {sceneName} is not part of the game yet; going to {MainScene}");
-            sceneName = MainScene;
-            Glimmerpop.MainScene.offerNextLevel = true;
+            Log.Error($"scene {sceneName} is not part of the game; staying");
+            return;
         }
         ApplicationManager.SceneName = sceneName;
         if (!scenes.IsRegistered(LoadingScene)) scenes.Register(LoadingScene, Glimmerpop.LoadingScene.Build);

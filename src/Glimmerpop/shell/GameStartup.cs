@@ -28,6 +28,7 @@ public static class GameStartup
         context.Scenes.Register(LoadingScene.SceneName, LoadingScene.Build);
         context.Scenes.Register(MainScene.SceneName, MainScene.Build);
         context.Scenes.Register(GameScene.SceneName, GameScene.Build);
+        context.Scenes.Register(LevelScene.SceneName, LevelScene.Build);
     }
 
     /// <summary>

@@ -104,23 +104,16 @@ public sealed class SceneChangeTests
     }
 
     [Fact]
-    public void A_scene_the_game_does_not_have_leads_to_the_title_without_a_gap()
+    public void A_scene_the_game_does_not_have_is_logged_and_the_scene_stays()
     {
         using var t = OnTitle();
-        GameEntry.ChangeScene(Other);
-        Assert.True(t.Reach(Other));
 
         GameEntry.ChangeScene("NoSuchScene");
-        var scenes = new HashSet<string>();
-        for (var i = 0; i < 60; i++)
-        {
-            t.Step();
-            Assert.NotNull(t.Engine.Scenes.ActiveScene);
-            scenes.Add(t.SceneName);
-        }
+        t.Run(0.5f);
 
         Assert.Equal(MainScene.SceneName, t.SceneName);
-        Assert.Equal(new[] { Other, GameEntry.LoadingScene, MainScene.SceneName }.OrderBy(s => s), scenes.OrderBy(s => s));
+        Assert.False(t.Fade.m_isTransition);
+        Assert.True(t.Ctx.Logged("scene NoSuchScene is not part of the game"));
     }
 
     [Fact]

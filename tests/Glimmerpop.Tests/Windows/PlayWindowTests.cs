@@ -219,7 +219,7 @@ public sealed class PlayWindowTests : IDisposable
         _host.Step(5);
 
         Assert.False(advert.isOpen);
-        Assert.Equal(GameScene.SceneName, _host.SceneName);
+        Assert.Equal(GameScene.SceneName, _host.SettledSceneName());
         Assert.True(_host.User.PlaySkillUseViedo);
         Assert.Equal(0, _host.Windows.CountOpen(Glimmerpop.Engine.Windows.WindowLayer.Normal));
         Assert.False(_host.Ctx.Logged("LevelState:pause"));
