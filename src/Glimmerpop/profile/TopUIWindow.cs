@@ -217,10 +217,10 @@ public sealed class TopUIWindow : UIWindow
         LoveObj.localPosition = new Vector2(-185f, 62f);
         WindowParts.Sprite(LoveObj, "Pill", Pill, new Vector2(20f, 0f), PillSize);
         var heart = WindowParts.Sprite(LoveObj, "Heart", Heart, new Vector2(-100f, -2f), new Vector2(96f, 96f));
-        LoveText = BarLabel(heart, "LoveText", new Vector2(0f, -2f), 36f);
-        LoveFull = BarLabel(LoveObj, "LoveFull", new Vector2(30f, 0f), 34f);
+        LoveText = BarLabel(heart, "LoveText", new Vector2(0f, -2f), 36f, new Vector2(76f, 48f));
+        LoveFull = BarLabel(LoveObj, "LoveFull", new Vector2(30f, 0f), 34f, new Vector2(150f, 48f));
         WindowParts.SetText(LoveFull, WindowParts.Text("TopUIFull"));
-        LoveTime = BarLabel(LoveObj, "LoveTime", new Vector2(30f, 0f), 34f);
+        LoveTime = BarLabel(LoveObj, "LoveTime", new Vector2(30f, 0f), 34f, new Vector2(150f, 48f));
         var add = WindowParts.Button(LoveObj, "LoveAdd", Plus, new Vector2(138f, 0f), new Vector2(60f, 60f));
         add.GetComponent<ButtonComponent>()!.size = new Vector2(84f, 84f);
         LovePos = Bar.AddChild("LovePos");
@@ -233,7 +233,7 @@ public sealed class TopUIWindow : UIWindow
         LoveInfiniteObj.localPosition = new Vector2(-185f, 62f);
         WindowParts.Sprite(LoveInfiniteObj, "Pill", Pill, new Vector2(20f, 0f), PillSize);
         WindowParts.Sprite(LoveInfiniteObj, "Heart", HeartInfinite, new Vector2(-100f, -2f), new Vector2(96f, 96f));
-        LoveInfiniteTime = BarLabel(LoveInfiniteObj, "LoveInfiniteTime", new Vector2(40f, 0f), 34f);
+        LoveInfiniteTime = BarLabel(LoveInfiniteObj, "LoveInfiniteTime", new Vector2(40f, 0f), 34f, new Vector2(190f, 48f));
         LoveInfiniteObj.SetActive(false);
     }
 
@@ -243,14 +243,14 @@ public sealed class TopUIWindow : UIWindow
         gold.localPosition = new Vector2(185f, 62f);
         WindowParts.Sprite(gold, "Pill", Pill, new Vector2(-20f, 0f), PillSize);
         var coin = WindowParts.Sprite(gold, "Coin", Coin, new Vector2(-130f, -2f), new Vector2(88f, 88f));
-        GoldObj = BarLabel(gold, "GoldObj", new Vector2(0f, 0f), 36f);
+        GoldObj = BarLabel(gold, "GoldObj", new Vector2(0f, 0f), 36f, new Vector2(180f, 48f));
         GoldPos = Bar.AddChild("GoldPos");
         GoldPos.localPosition = gold.localPosition + coin.localPosition;
     }
 
-    private static Node BarLabel(Node parent, string name, Vector2 at, float size)
+    private static Node BarLabel(Node parent, string name, Vector2 at, float size, Vector2 box)
     {
-        var label = WindowParts.Label(parent, name, at, size, TextColour);
+        var label = WindowParts.Label(parent, name, at, size, box, TextColour);
         var text = label.GetComponent<TextComponent>()!;
         text.bold = true;
         text.outlineColor = TextOutline;

@@ -48,7 +48,7 @@ public sealed class SettingUIWindow : UIWindow
         FullscreenText = full;
         RateText = Link("RateButton", WindowParts.GreenButton, 140f);
         SupportText = Link("SupporButton", WindowIcons.BlueButton, 265f);
-        VersionCode = WindowParts.Label(root, "VersionCode", new Vector2(0f, 380f), 26f);
+        VersionCode = WindowParts.Label(root, "VersionCode", new Vector2(0f, 380f), 26f, new Vector2(400f, 40f));
     }
 
     public override void OnOpen(object?[] args)

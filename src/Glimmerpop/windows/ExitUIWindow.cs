@@ -35,11 +35,9 @@ public sealed class ExitUIWindow : UIWindow
         TitleText = VolumeSwitches.Title(root, "TitleText", -420f);
         WindowParts.Button(root, "CloseButton", WindowParts.CloseButton, new Vector2(258f, -410f), WindowParts.CloseSize);
         WindowParts.Sprite(root, "BrokenHeart", WindowIcons.BrokenHeart, new Vector2(0f, -250f), new Vector2(170f, 170f));
-        CenterText = WindowParts.Label(root, "CenterText", new Vector2(0f, -110f), 34f);
-        CenterText.GetComponent<TextComponent>()!.box = new Vector2(480f, 100f);
-        mHintText = WindowParts.Label(root, "HintText", new Vector2(0f, -10f), 30f, ColorF.FromHex("#c2185b"));
+        CenterText = WindowParts.Label(root, "CenterText", new Vector2(0f, -110f), 34f, new Vector2(480f, 100f));
+        mHintText = WindowParts.Label(root, "HintText", new Vector2(0f, -10f), 30f, new Vector2(480f, 80f), ColorF.FromHex("#c2185b"));
         var hint = mHintText.GetComponent<TextComponent>()!;
-        hint.box = new Vector2(480f, 80f);
         hint.bold = true;
         for (var i = 0; i < mLoseRewardItem.Length; i++)
             mLoseRewardItem[i] = WindowParts.Sprite(root, "LoseRewardItem" + (i + 1), WindowParts.Streak(i + 1),

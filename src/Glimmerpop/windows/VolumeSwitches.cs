@@ -49,7 +49,7 @@ public static class VolumeSwitches
             markerResource == WindowIcons.On ? new Vector2(44f, 44f) : new Vector2(0f, -4f),
             markerResource == WindowIcons.On ? new Vector2(56f, 56f) : IconSize * 1.15f);
         marker.SetActive(false);
-        captionNode = WindowParts.Label(parent, name + "Caption", at + new Vector2(0f, 96f), 30f);
+        captionNode = WindowParts.Label(parent, name + "Caption", at + new Vector2(0f, 96f), 30f, new Vector2(210f, 44f));
         WindowParts.SetText(captionNode, caption);
         return marker;
     }
@@ -70,7 +70,7 @@ public static class VolumeSwitches
     public static Node Title(Node parent, string name, float y)
     {
         var banner = WindowParts.Sprite(parent, name + "Banner", WindowIcons.TitleBanner, new Vector2(0f, y), new Vector2(440f, 130f));
-        var label = WindowParts.Label(banner, name, new Vector2(0f, -4f), 48f, ColorF.White);
+        var label = WindowParts.Label(banner, name, new Vector2(0f, -4f), 48f, new Vector2(360f, 70f), ColorF.White);
         var text = label.GetComponent<TextComponent>()!;
         text.bold = true;
         text.outlineColor = ColorF.FromHex("#3a1d6e");
