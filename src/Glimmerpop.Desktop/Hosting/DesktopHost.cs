@@ -133,7 +133,11 @@ public sealed class DesktopHost : IDisposable
     private void HandleKeys()
     {
         var input = _context.Input;
-        if (input.KeyPressed(InputKey.F11)) Raylib.ToggleFullscreen();
+        if (input.KeyPressed(InputKey.F11))
+        {
+            Raylib.ToggleFullscreen();
+            Log.Debug($"fullscreen {(Raylib.IsWindowFullscreen() ? "on" : "off")}");
+        }
         if (input.KeyPressed(InputKey.F12))
         {
             var dir = Path.GetDirectoryName(_context.Records.FilePath) ?? Environment.CurrentDirectory;
