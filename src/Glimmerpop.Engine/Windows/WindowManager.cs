@@ -25,7 +25,7 @@ public sealed class WindowManager
     private readonly List<UIWindow> _windows = new();
     private readonly Dictionary<UIWindow, Type> _keys = new();
     private readonly Dictionary<UIWindow, long> _openOrder = new();
-    private readonly List<(long Frame, Scene? Scene, Action Open)> _pending = new();
+    private readonly List<(long Frame, Scene? Scene, Action Open, Action? Dropped)> _pending = new();
     private long _nextOpen;
 
     /// <summary>Plays a sound effect by name for the buttons that ask for one (set by the audio player).</summary>
@@ -75,15 +75,19 @@ public sealed class WindowManager
         return (T)window;
     }
 
-    /// <summary>Opens the window at the start of the next frame and then hands it to <paramref name="ready"/>.</summary>
-    public void OpenAsync<T>(object?[]? args, Action<T>? ready) where T : UIWindow
+    /// <summary>
+    /// Opens the window at the start of the next frame and then hands it to <paramref name="ready"/>. When
+    /// the scene is left (or every window closed) before that, the window never opens and
+    /// <paramref name="dropped"/> runs instead, so the caller can settle what it asked the window to do.
+    /// </summary>
+    public void OpenAsync<T>(object?[]? args, Action<T>? ready, Action? dropped = null) where T : UIWindow
     {
         var engine = EngineContext.Current;
         _pending.Add((engine.Time.frameCount, engine.Scenes.ActiveScene, () =>
         {
             var window = Open<T>(args ?? Array.Empty<object?>());
             if (window != null) ready?.Invoke(window);
-        }));
+        }, dropped));
     }
 
     public void OpenAsync<T>(Action<T>? ready = null) where T : UIWindow => OpenAsync(null, ready);
@@ -129,7 +133,7 @@ public sealed class WindowManager
     /// <summary>Closes every open window (by default at once) and drops windows waiting to open.</summary>
     public void CloseAll(bool animate = false)
     {
-        _pending.Clear();
+        DropPending(_ => true);
         DropWindowsOfLeftScenes();
         foreach (var window in _windows.Where(w => w.isOpen).OrderByDescending(SortKey).ToList())
             Close(window, animate);
@@ -314,7 +318,22 @@ public sealed class WindowManager
         var active = EngineContext.Current.Scenes.ActiveScene;
         foreach (var window in _windows.Where(w => w.scene != active || w.root.destroyed).ToList())
             FinishClose(window);
-        _pending.RemoveAll(p => p.Scene != active);
+        DropPending(p => p.Scene != active);
+    }
+
+    // Windows asked for that will never open: their askers hear of it once.
+    private void DropPending(Predicate<(long Frame, Scene? Scene, Action Open, Action? Dropped)> which)
+    {
+        if (_pending.Count == 0) return;
+        var dropped = _pending.FindAll(which);
+        if (dropped.Count == 0) return;
+        _pending.RemoveAll(which);
+        foreach (var (_, _, _, settle) in dropped)
+        {
+            if (settle == null) continue;
+            try { settle(); }
+            catch (Exception e) { Log.Error($"a window that will not open could not settle its request: {e}"); }
+        }
     }
 
     private void OpenPending()
@@ -322,7 +341,7 @@ public sealed class WindowManager
         var frame = EngineContext.Current.Time.frameCount;
         var due = _pending.Where(p => p.Frame < frame).ToList();
         _pending.RemoveAll(p => p.Frame < frame);
-        foreach (var (_, _, open) in due)
+        foreach (var (_, _, open, _) in due)
         {
             try { open(); }
             catch (Exception e) { Log.Error($"window opened in the background failed: {e}"); }
