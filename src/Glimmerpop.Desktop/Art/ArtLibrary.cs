@@ -2,6 +2,7 @@ using System.Runtime.InteropServices;
 using Glimmerpop.Engine.Core;
 using Glimmerpop.Desktop.Art.Bubbles;
 using Glimmerpop.Desktop.Art.Extras;
+using Glimmerpop.Desktop.Art.Map;
 using Raylib_cs;
 
 namespace Glimmerpop.Desktop.Art;
@@ -15,6 +16,8 @@ public sealed class ArtLibrary : IDisposable
     private readonly Dictionary<string, ArtAsset> _cache = new();
     private readonly HashSet<string> _reportedMissing = new();
     private readonly FontLibrary _fonts;
+    private readonly Dictionary<int, ArtAsset> _chapterAssets = new();
+    private ChapterPictures? _chapters;
 
     public ArtLibrary(FontLibrary fonts, bool colourBlindMarks = false)
     {
@@ -36,24 +39,62 @@ public sealed class ArtLibrary : IDisposable
         name.StartsWith(BubblePrefix, StringComparison.Ordinal) ? BubbleKindArt.DrawScale(name[BubblePrefix.Length..]) : 1f;
 
     private const string BubblePrefix = "Bubble/bubble_";
+    private const string ChapterPrefix = "MapImage/map_";
+    private const string SurroundPrefix = "MapImage/edge_";
+
+    /// <summary>Where the chapter pictures come from; without it a chapter shows its plain surround.</summary>
+    public void UseChapterPictures(ChapterPictures pictures) => _chapters = pictures;
+
+    /// <summary>End of a drawn frame: chapter pictures no longer shown are let go.</summary>
+    public void EndFrame() => _chapters?.EndFrame();
     private const string OverlayPrefix = "BubbleTop/top_";
 
     public ArtAsset Get(string name)
     {
+        if (name.StartsWith(ChapterPrefix, StringComparison.Ordinal) && ChapterIndex(name, ChapterPrefix) is { } chapter) return Chapter(chapter);
         if (_cache.TryGetValue(name, out var asset)) return asset;
         asset = Generate(name) ?? Placeholder(name);
         _cache[name] = asset;
         return asset;
     }
 
+    // The chapter picture once painted; until then (or when it cannot be painted) its plain surround.
+    private ArtAsset Chapter(int chapter)
+    {
+        var texture = _chapters?.Get(chapter);
+        if (texture is not { } ready) return Get(Glimmerpop.MapArt.ChapterSurround(chapter));
+        if (_chapterAssets.TryGetValue(chapter, out var known) && known.Texture.Id == ready.Id) return known;
+        var asset = new ArtAsset(ready);
+        _chapterAssets[chapter] = asset;
+        return asset;
+    }
+
+    private static int? ChapterIndex(string name, string prefix) =>
+        int.TryParse(name.AsSpan(prefix.Length), System.Globalization.NumberStyles.None, null, out int number) && number >= 1 && number <= ChapterBiomes.Count
+            ? number - 1
+            : null;
+
+    private static PixelCanvas Surround(int chapter)
+    {
+        var (top, bottom) = ChapterBiomes.Surround(chapter);
+        var c = new PixelCanvas(8, 64);
+        c.Fill(_ => -1f, p => new System.Numerics.Vector4(System.Numerics.Vector3.Lerp(top, bottom, p.Y / 64f), 1f));
+        return c;
+    }
+
     private ArtAsset? Generate(string name)
     {
+        if (name.StartsWith(SurroundPrefix, StringComparison.Ordinal) && ChapterIndex(name, SurroundPrefix) is { } surround)
+            return Whole(Surround(surround));
+        if (MapPieceArt.Paint(name) is { } piece) return Whole(piece);
         switch (name)
         {
             case "UI/panel": return Sliced(UiArt.Panel(160, 160), 52);
             case "UI/button_green": return Sliced(UiArt.Button(200, 96, Palette.ButtonGreen), 44);
             case "UI/button_blue": return Sliced(UiArt.Button(200, 96, Palette.ButtonBlue), 44);
             case "UI/button_orange": return Sliced(UiArt.Button(200, 96, Palette.ButtonOrange), 44);
+            case "UI/notice_strip": return Sliced(UiArt.NoticeStrip(160, 64), 30);
+            case "UI/notice_icon": return Whole(UiArt.NoticeIcon(96));
             case "UI/bokeh": return Whole(BubbleArt.Soft(64, new System.Numerics.Vector4(1, 1, 1, 1)));
             case "GameScene/bg": return Whole(BackdropArt.Sky(270, 480, Palette.Hex("#23184f"), Palette.Hex("#3f6fb3"), 11));
             case "MainScene/bg": return Whole(BackdropArt.Sky(270, 480, Palette.SkyTop, Palette.SkyBottom, 7));
@@ -115,16 +156,8 @@ public sealed class ArtLibrary : IDisposable
                     Format = PixelFormat.UncompressedR8G8B8A8,
                 };
             }
-            var texture = Raylib.LoadTextureFromImage(image);
-            if (!mipmaps)
-            {
-                Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-                return texture;
-            }
             // Bubbles are painted large and shown small; mipmaps keep their edges clean at 48–64 px.
-            Raylib.GenTextureMipmaps(ref texture);
-            Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-            return texture;
+            return TextureUpload.FromImage(image, mipmaps);
         }
         finally
         {
@@ -134,6 +167,7 @@ public sealed class ArtLibrary : IDisposable
 
     public void Dispose()
     {
+        _chapters?.Dispose();
         foreach (var asset in _cache.Values) Raylib.UnloadTexture(asset.Texture);
         _cache.Clear();
     }

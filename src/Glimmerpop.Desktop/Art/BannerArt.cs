@@ -26,9 +26,7 @@ public static class BannerArt
             Raylib.ImageDrawTextEx(ref image, font, text, at + new Vector2(MathF.Cos(a), MathF.Sin(a) + 0.5f) * w, fontSize, 2f, ToColor(outline));
         }
         Raylib.ImageDrawTextEx(ref image, font, text, at, fontSize, 2f, ToColor(fill));
-        var texture = Raylib.LoadTextureFromImage(image);
-        Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        var texture = TextureUpload.FromImage(image, mipmaps: true);
         Raylib.UnloadImage(image);
         return new ArtAsset(texture);
     }

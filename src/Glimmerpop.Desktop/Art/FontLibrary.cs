@@ -23,7 +23,8 @@ public sealed class FontLibrary : IDisposable
             var font = Raylib.LoadFontEx(path, AtlasSize, Glyphs(), 0);
             if (font.Texture.Id != 0)
             {
-                Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+                var atlas = font.Texture;
+                TextureUpload.Prepare(ref atlas, mipmaps: false);
                 Font = font;
                 IsFallback = false;
                 return;

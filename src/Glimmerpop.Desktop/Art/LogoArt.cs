@@ -31,8 +31,7 @@ public static class LogoArt
             Raylib.ImageDrawTextEx(ref image, font, letter, at, fontSize, 0f, ToColor(tint) with { A = 120 });
             x += Raylib.MeasureTextEx(font, letter, fontSize, 0).X + 2;
         }
-        var texture = Raylib.LoadTextureFromImage(image);
-        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        var texture = TextureUpload.FromImage(image, mipmaps: false);
         Raylib.UnloadImage(image);
         return new ArtAsset(texture);
     }

@@ -35,4 +35,33 @@ public static class UiArt
             p => Palette.Mix(Palette.PanelTop, Palette.PanelBottom, p.Y / h), 1.5f);
         return c;
     }
+
+    /// <summary>A slim plum ribbon with a gold rim and a gloss line, stretched behind a one-line notice.</summary>
+    public static PixelCanvas NoticeStrip(int w, int h)
+    {
+        var c = new PixelCanvas(w, h);
+        var centre = new Vector2(w / 2f, h / 2f);
+        var half = new Vector2(w / 2f - 3, h / 2f - 4);
+        float radius = half.Y;
+        c.Fill(p => Sdf.RoundRect(p, centre + new Vector2(0, 3), half, radius), new Vector4(0.1f, 0.02f, 0.25f, 0.35f), 3f);
+        c.Fill(p => Sdf.RoundRect(p, centre, half, radius), Palette.Gold, 1.5f);
+        c.Fill(p => Sdf.RoundRect(p, centre, half - new Vector2(3), radius - 3),
+            p => Palette.Mix(Palette.Hex("#5a2f8f"), Palette.Hex("#2e1757"), p.Y / h), 1.5f);
+        c.Fill(p => Sdf.RoundRect(p, centre - new Vector2(0, h * 0.2f), new Vector2(half.X - radius, h * 0.07f), h * 0.07f),
+            new Vector4(1, 1, 1, 0.18f), 2f);
+        return c;
+    }
+
+    /// <summary>A round amber sign with a cream exclamation mark, the mark of a notice.</summary>
+    public static PixelCanvas NoticeIcon(int size)
+    {
+        var c = new PixelCanvas(size, size);
+        var centre = new Vector2(size / 2f);
+        float r = size * 0.44f;
+        c.Fill(p => Sdf.Circle(p, centre + new Vector2(0, size * 0.03f), r), Palette.Darken(Palette.ButtonOrange, 0.4f), 1.5f);
+        c.Fill(p => Sdf.Circle(p, centre, r), p => Palette.Mix(Palette.Gold, Palette.ButtonOrange, p.Y / size), 1.5f);
+        c.Fill(p => Sdf.RoundRect(p, centre - new Vector2(0, size * 0.08f), new Vector2(size * 0.06f, size * 0.2f), size * 0.05f), Palette.Cream, 1.5f);
+        c.Fill(p => Sdf.Circle(p, centre + new Vector2(0, size * 0.24f), size * 0.07f), Palette.Cream, 1.5f);
+        return c;
+    }
 }

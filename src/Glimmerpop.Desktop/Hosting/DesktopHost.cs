@@ -53,6 +53,7 @@ public sealed class DesktopHost : IDisposable
         bool fixedFrames = driver.frameLimit != null || botDriven;
         Raylib.SetTargetFPS(_options.ScreenshotPath != null ? 0 : _context.Time.targetFrameRate);
         _fonts.Load();
+        _art.UseChapterPictures(new Art.Map.ChapterPictures(new ArtDiskCache(), waitForPainting: _options.ScreenshotPath != null || fixedFrames));
         _audio = RaylibAudioBackend.Open(() => _context.Audio.MusicVolume);
         _context.Audio.Backend = _audio;
         boot();
@@ -75,6 +76,7 @@ public sealed class DesktopHost : IDisposable
             var scene = _context.Scenes.ActiveScene;
             if (scene != null) DrawScene(scene, view);
             Raylib.EndScissorMode();
+            _art.EndFrame();
             if (driver.finished && _options.ScreenshotPath != null)
             {
                 bool saved = SaveScreenshot(_options.ScreenshotPath);

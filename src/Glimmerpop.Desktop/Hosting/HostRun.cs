@@ -12,6 +12,9 @@ namespace Glimmerpop.Desktop.Hosting;
 /// </summary>
 public sealed class HostRun
 {
+    /// <summary>The new profile of --profile-pass could not be written.</summary>
+    public const int ExitProfileFailed = 1;
+
     /// <summary>The autoplay bot could not play its level (a missing or broken level file).</summary>
     public const int ExitLevelFailed = 5;
 
@@ -42,8 +45,9 @@ public sealed class HostRun
         using var errors = new ErrorLogTail();
         // a headless bot run prints its result only, as fast as it can
         if (IsAutoplay && _options.Headless) Log.DebugEnabled = false;
-        var context = IsAutoplay ? AutoPlayRun.NewContext(AppContext.BaseDirectory, _options.Seed ?? 1) : OpenGame();
-        if (context == null) return HostCommandLine.ExitUsage;
+        int refusal = 0;
+        var context = IsAutoplay ? AutoPlayRun.NewContext(AppContext.BaseDirectory, _options.Seed ?? 1) : OpenGame(out refusal);
+        if (context == null) return refusal;
         try
         {
             var driver = new FrameDriver(context, FrameLimit, IsAutoplay ? () => _bot?.Tick() ?? true : null,
@@ -74,14 +78,19 @@ public sealed class HostRun
         }
     }
 
-    /// <summary>The player's game on the save of the data folder; null (told) when the save must not be touched.</summary>
-    private EngineContext? OpenGame()
+    /// <summary>
+    /// The player's game on the save of the data folder; null (told, with the exit code) when the save must
+    /// not be touched or the new profile could not be written.
+    /// </summary>
+    private EngineContext? OpenGame(out int refusal)
     {
+        refusal = 0;
         var dataDir = _options.DataDir ?? DataDirectory.Default();
         var savePath = DataDirectory.SavePath(dataDir);
         if (_options.ProfilePass != null && File.Exists(savePath))
         {
             _error.WriteLine($"--profile-pass starts a new save, and {savePath} already exists: give a --data-dir without a save");
+            refusal = HostCommandLine.ExitUsage;
             return null;
         }
         var context = new EngineContext(AppContext.BaseDirectory, seed: _options.Seed);
@@ -96,7 +105,13 @@ public sealed class HostRun
         context.Records = RecordStore.Open(savePath, context.Clock);
         Log.Debug($"save: {context.Records.FilePath ?? "(in memory)"}");
         EngineContext.Current = context;
-        if (_options.ProfilePass is { } passed) AdvancedProfile.Write(passed);
+        if (_options.ProfilePass is { } passed && !AdvancedProfile.Write(passed))
+        {
+            _error.WriteLine($"--profile-pass: the new profile could not be written to {savePath}");
+            context.Records.Dispose();
+            refusal = ExitProfileFailed;
+            return null;
+        }
         // adverts and analytics: the desktop stand-ins, with their settings and event log next to the save
         GameServices.Start(dataDir);
         return context;

@@ -40,6 +40,12 @@ public sealed class RecordStore : IDisposable
 
     public bool IsInMemory => FilePath == null;
 
+    /// <summary>
+    /// The save could not be opened for writing: this store holds what the file held (or nothing, when
+    /// it could not be read either) and keeps the run's changes in memory only. The game tells the player.
+    /// </summary>
+    public bool CannotKeepProgress { get; internal set; }
+
     /// <summary>Opens (or creates) the save file; a damaged file is moved aside and replaced by an empty one.</summary>
     /// <param name="clock">Dates the name of a moved-aside file; the context clock when omitted.</param>
     public static RecordStore Open(string path, IClock? clock = null) =>

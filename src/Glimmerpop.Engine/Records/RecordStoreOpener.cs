@@ -8,7 +8,9 @@ namespace Glimmerpop.Engine.Records;
 /// <summary>
 /// Opens the save file and recovers from a damaged one. A file that is not a database, fails the
 /// integrity check or cannot take the schema is moved aside (never deleted) and an empty save is
-/// started in its place. When no file can be opened at all the game runs on a store in memory.
+/// started in its place. A sound save that cannot be written (a read-only folder or file) is read into
+/// memory, so the progress shows while nothing is kept. When no file can be opened at all the game runs
+/// on an empty store in memory.
 /// </summary>
 internal static class RecordStoreOpener
 {
@@ -18,7 +20,7 @@ internal static class RecordStoreOpener
     {
         var store = TryOpenFile(path, out var failure, out var damaged);
         if (store != null) return store;
-        if (damaged == null) return InMemoryFallback(path, failure);
+        if (damaged == null) return ReadOnlyCopy(path, failure) ?? InMemoryFallback(path, failure);
 
         var aside = MoveAside(path, clock, damaged);
         if (aside == null) return InMemoryFallback(path, failure);
@@ -40,7 +42,59 @@ internal static class RecordStoreOpener
     private static RecordStore InMemoryFallback(string path, string failure)
     {
         Log.Error($"record store: cannot open save file {path} ({failure}); progress of this run will not be kept");
-        return OpenInMemory();
+        var store = OpenInMemory();
+        store.CannotKeepProgress = true;
+        return store;
+    }
+
+    /// <summary>
+    /// The save read into memory when it can be read but not written; null when there is no readable,
+    /// sound save. A save left in WAL mode by a killed run is read with its journal when the folder allows
+    /// it, else from the main file alone.
+    /// </summary>
+    private static RecordStore? ReadOnlyCopy(string path, string failure)
+    {
+        if (!File.Exists(path)) return null;
+        foreach (var source in new[] { ReadOnlyConnectionString(path), ImmutableConnectionString(path) })
+        {
+            var copy = TryCopy(source, out var why);
+            if (copy == null)
+            {
+                Log.Debug($"record store: read-only open of {path} failed: {why}");
+                continue;
+            }
+            Log.Error($"record store: save file {path} cannot be written ({failure}); opened it read-only: progress of this run will not be kept");
+            return new RecordStore(copy, path) { CannotKeepProgress = true };
+        }
+        return null;
+    }
+
+    private static SqliteConnection? TryCopy(string source, out string why)
+    {
+        why = "";
+        SqliteConnection? memory = null;
+        try
+        {
+            using var file = new SqliteConnection(source);
+            file.Open();
+            var integrity = Scalar(file, "PRAGMA integrity_check");
+            if (integrity != "ok")
+            {
+                why = $"integrity check: {integrity}";
+                return null;
+            }
+            memory = new SqliteConnection(ConnectionString(":memory:"));
+            memory.Open();
+            file.BackupDatabase(memory);
+            Execute(memory, RecordStatements.CreateSchemaSql);
+            return memory;
+        }
+        catch (SqliteException e)
+        {
+            memory?.Dispose();
+            why = e.Message;
+            return null;
+        }
     }
 
     /// <summary>
@@ -63,6 +117,13 @@ internal static class RecordStoreOpener
             {
                 failure = $"integrity check: {integrity}";
                 damaged = connection;
+                return null;
+            }
+            // SQLite quietly opens a file it may not write read-only; every later write would then fail
+            if (SQLitePCL.raw.sqlite3_db_readonly(connection.Handle, "main") == 1)
+            {
+                connection.Dispose();
+                failure = "the file is read-only";
                 return null;
             }
             SetDurability(connection, path);
@@ -150,6 +211,22 @@ internal static class RecordStoreOpener
     {
         DataSource = dataSource,
         Mode = SqliteOpenMode.ReadWriteCreate,
+        Pooling = false,
+    }.ToString();
+
+    private static string ReadOnlyConnectionString(string path) => new SqliteConnectionStringBuilder
+    {
+        DataSource = path,
+        Mode = SqliteOpenMode.ReadOnly,
+        Pooling = false,
+    }.ToString();
+
+    // "immutable" reads the main file without the journal's locks and side files, which a read-only
+    // folder cannot hold
+    private static string ImmutableConnectionString(string path) => new SqliteConnectionStringBuilder
+    {
+        DataSource = "file:" + Uri.EscapeDataString(Path.GetFullPath(path)).Replace("%2F", "/") + "?immutable=1",
+        Mode = SqliteOpenMode.ReadOnly,
         Pooling = false,
     }.ToString();
 

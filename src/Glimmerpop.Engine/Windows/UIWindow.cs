@@ -25,7 +25,7 @@ public abstract class UIWindow
 
     public WindowManager manager { get; internal set; } = null!;
 
-    /// <summary>The scene the window lives in; leaving it closes the window.</summary>
+    /// <summary>The scene the window lives in; leaving it closes the window (unless it stays across scenes).</summary>
     public Scene? scene { get; internal set; }
 
     public virtual WindowLayer layer => WindowLayer.Normal;
@@ -35,6 +35,12 @@ public abstract class UIWindow
 
     /// <summary>Whether the backdrop of a modal window is dimmed (else it is clear but still stops touches).</summary>
     public virtual bool dimsBackground => blocksInputBelow;
+
+    /// <summary>
+    /// A window that a scene change does not close (a full-screen overlay above the game): it moves into
+    /// the next scene and closes only when asked to by itself or by name.
+    /// </summary>
+    public virtual bool staysOpenAcrossScenes => false;
 
     /// <summary>Opened and not yet finished closing.</summary>
     public bool isOpen { get; internal set; }

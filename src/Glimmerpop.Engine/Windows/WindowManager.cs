@@ -10,7 +10,8 @@ namespace Glimmerpop.Engine.Windows;
 /// parameterless constructor) with a root under the active scene's canvas, and destroyed when it has
 /// closed. Windows draw above the scene by layer and, within a layer, by open order. A window counts as
 /// open from <see cref="Open{T}"/> until its exit animation has ended. Windows of a scene that has been
-/// left are closed (without animation) before anything else the manager does.
+/// left are closed (without animation) before anything else the manager does, except those that stay
+/// open across scenes: they move into the new scene.
 /// </summary>
 public sealed class WindowManager
 {
@@ -130,12 +131,15 @@ public sealed class WindowManager
         Animate(window, "ExitAnimation", window.ExitAnimation, () => FinishClose(window));
     }
 
-    /// <summary>Closes every open window (by default at once) and drops windows waiting to open.</summary>
+    /// <summary>
+    /// Closes every open window (by default at once) and drops windows waiting to open. Windows that stay
+    /// open across scenes are left alone.
+    /// </summary>
     public void CloseAll(bool animate = false)
     {
         DropPending(_ => true);
         DropWindowsOfLeftScenes();
-        foreach (var window in _windows.Where(w => w.isOpen).OrderByDescending(SortKey).ToList())
+        foreach (var window in _windows.Where(w => w.isOpen && !w.staysOpenAcrossScenes).OrderByDescending(SortKey).ToList())
             Close(window, animate);
     }
 
@@ -286,6 +290,7 @@ public sealed class WindowManager
     private static Node BuildRoot(string name, Scene scene, UIWindow window)
     {
         var root = scene.Ui.AddChild(name);
+        root.persistent = window.staysOpenAcrossScenes;
         root.localPosition = CanvasCentre;
         root.AddComponent(new CanvasGroup());
         root.SetActive(false);
@@ -317,7 +322,11 @@ public sealed class WindowManager
     {
         var active = EngineContext.Current.Scenes.ActiveScene;
         foreach (var window in _windows.Where(w => w.scene != active || w.root.destroyed).ToList())
-            FinishClose(window);
+        {
+            if (window.staysOpenAcrossScenes && active != null && !window.root.destroyed && window.root.parent == active.Ui)
+                window.scene = active;
+            else FinishClose(window);
+        }
         DropPending(p => p.Scene != active);
     }
 

@@ -17,14 +17,22 @@ public static class AdvancedProfile
     /// <summary>Score of a passed level's latest win: 1000 a star and 10 a level number.</summary>
     public static int ScoreFor(int level) => 1000 * StarsFor(level) + 10 * level;
 
-    /// <summary>Writes the profile into the save of the current context; meant for a save that is new.</summary>
-    public static void Write(int passLevel)
+    /// <summary>
+    /// Writes the profile into the save of the current context, all of it or (false, logged) none of it;
+    /// meant for a save that is new.
+    /// </summary>
+    public static bool Write(int passLevel)
     {
         if (passLevel < 0 || passLevel > MapData.iMaxLevelID)
         {
             Log.Error($"AdvancedProfile: pass level {passLevel} is not between 0 and {MapData.iMaxLevelID}; nothing written");
-            return;
+            return false;
         }
+        return EngineContext.Current.Records.Transaction("advanced profile", () => WriteAll(passLevel));
+    }
+
+    private static void WriteAll(int passLevel)
+    {
         var records = EngineContext.Current.Records;
         var user = UserData.Instance;
         records.SetString(UserData.RecordUserData, "RegTime", Util.GetTimeStamp());

@@ -104,8 +104,9 @@ public sealed class UserData
         Records.Transaction("lives", () =>
         {
             var count = ReadCount(RecordUserData, "LoveCount");
+            // a moment already passed means full; 0 says so without a negative time in the save
             if (count < iLoveMaxAll)
-                Records.SetInt(RecordUserData, "FullLoveTime", Util.SaturatingAdd(GetFullLoveTime(), -(int)Math.Min((long)num * ResLoveTime, int.MaxValue)));
+                Records.SetInt(RecordUserData, "FullLoveTime", Math.Max(0, Util.SaturatingAdd(GetFullLoveTime(), -(int)Math.Min((long)num * ResLoveTime, int.MaxValue))));
             Records.SetInt(RecordUserData, "LoveCount", Util.SaturatingAdd(count, num));
         });
         RaiseFlush();

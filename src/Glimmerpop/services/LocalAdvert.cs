@@ -5,8 +5,10 @@ namespace Glimmerpop;
 
 /// <summary>
 /// A local interstitial or rewarded video. Loading takes the configured delay and succeeds at the fill
-/// rate; showing opens the <see cref="SampleAdvertWindow"/>. A rewarded video reports its reward only when
-/// its countdown has run out; closing it earlier pays nothing.
+/// rate; showing opens the <see cref="SampleAdvertWindow"/>. A rewarded video earns its reward when its
+/// countdown runs out and reports it when the player closes it: on a phone the game stands still under
+/// a full-screen advert and goes on only once it is closed, so the game never moves on under the overlay.
+/// Closing it before the countdown has run out pays nothing.
 /// </summary>
 public sealed class LocalAdvert : IRewardedAdvert
 {
@@ -15,6 +17,7 @@ public sealed class LocalAdvert : IRewardedAdvert
 
     private readonly ServiceSettings _settings;
     private ScheduledTimer? _loading;
+    private bool _earned;
 
     public LocalAdvert(ServiceSettings settings, string adUnitId, bool rewarded)
     {
@@ -67,6 +70,7 @@ public sealed class LocalAdvert : IRewardedAdvert
         }
         IsLoaded = false;
         isShowing = true;
+        _earned = false;
         Opening?.Invoke();
         if (windows.Open<SampleAdvertWindow>(this) == null)
         {
@@ -88,14 +92,16 @@ public sealed class LocalAdvert : IRewardedAdvert
     /// <summary>The overlay's countdown has run out: a rewarded video has been watched to its end.</summary>
     public void CountdownEnded()
     {
-        if (rewarded && isShowing) Rewarded?.Invoke(RewardName, 1);
+        if (rewarded && isShowing) _earned = true;
     }
 
-    /// <summary>The overlay has closed, by its close button or with its scene.</summary>
+    /// <summary>The overlay has closed: the reward, when earned, is reported first, as the game resumes.</summary>
     public void Close()
     {
         if (!isShowing) return;
         isShowing = false;
+        if (_earned) Rewarded?.Invoke(RewardName, 1);
+        _earned = false;
         Closed?.Invoke();
     }
 

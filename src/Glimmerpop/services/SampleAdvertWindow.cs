@@ -27,6 +27,9 @@ public sealed class SampleAdvertWindow : UIWindow
     /// <summary>Nothing under a full-screen advert can be touched.</summary>
     public override bool blocksInputBelow => true;
 
+    /// <summary>Only the player closes an advert: a scene change under it (a reward, leaving a level) leaves it on screen.</summary>
+    public override bool staysOpenAcrossScenes => true;
+
     /// <summary>The advert on screen; null once it has closed.</summary>
     public LocalAdvert? advert { get; private set; }
 

@@ -22,11 +22,13 @@ public static class GameStartup
     {
         context.Scenes.Register(MainScene.SceneName, MainScene.Build);
         context.Scenes.Register(GameScene.SceneName, GameScene.Build);
+        context.Scenes.Register(LevelScene.SceneName, LevelScene.Build);
     }
 
     /// <summary>
     /// Opens a level directly (the desktop's --level). With <paramref name="debugBoard"/> only the board is
-    /// built and a tap bursts the bubble under the finger instead of playing.
+    /// built and a tap bursts the bubble under the finger instead of playing. A new save starts from the
+    /// same state as the title's first play, so the level has its life to take.
     /// </summary>
     public static void BootLevel(EngineContext context, int level, bool debugBoard)
     {
@@ -35,6 +37,7 @@ public static class GameStartup
         UserData.Instance.InitUserData();
         MapData.Instance.InitMapData();
         RegisterScenes(context);
+        if (!debugBoard) FirstPlay.Grant();
         context.Scenes.Register(GameScene.SceneName, () =>
         {
             if (!debugBoard) return GameScene.Build();

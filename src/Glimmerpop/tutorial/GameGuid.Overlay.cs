@@ -16,9 +16,10 @@ public sealed partial class GameGuid
     public const float HoleSize = 3.2f;
     public static readonly Vector2 DialogTop = new(0f, 8.4f);
     public static readonly Vector2 DialogCentre = Vector2.Zero;
-    public static readonly Vector2 SwapHole = new(0f, -11.15f);
-    public static readonly Vector2 SwapFinger = new(0f, -12.25f);
-    public static readonly Vector2 FingerHintPlace = new(0f, 4.5f);
+    /// <summary>The swap guide's finger, in guide units below the hole it points into.</summary>
+    public static readonly Vector2 SwapFingerBelowHole = new(0f, -1.1f);
+    /// <summary>Where the level 1 finger hint floats, in world units above the front launcher slot.</summary>
+    public static readonly Vector2 FingerHintAboveLauncher = new(0f, 3.7f);
     public static readonly Vector2 ArrowAbove = new(0f, 1.1f);
 
     private readonly MaskHole?[] _holes = new MaskHole?[4];
@@ -91,7 +92,7 @@ public sealed partial class GameGuid
         duihuaObj = Sprite(root, "duihuaObj", "GameScene/Guid/dialog", DialogTop, new Vector2(11f, 3f));
         duihuaText = duihuaObj.AddChild("duihuaText");
         duihuaText.AddComponent(new TextComponent { fontSize = 0.55f, box = new Vector2(10f, 2.6f), color = ColorF.Black });
-        finger = Sprite(root, "finger", "GameScene/Guid/finger", SwapFinger, new Vector2(1.6f, 1.6f));
+        finger = Sprite(root, "finger", "GameScene/Guid/finger", Vector2.Zero, new Vector2(1.6f, 1.6f));
         jiantouup = Sprite(root, "jiantouup", "GameScene/Guid/arrow_up", new Vector2(0f, -7f), new Vector2(1.4f, 1.8f));
         jiantouskill1 = Arrow(root, "jiantouskill1");
         jiantouskill2 = Arrow(root, "jiantouskill2");
@@ -144,16 +145,19 @@ public sealed partial class GameGuid
         GameScene.SetText(duihuaText, text);
     }
 
-    /// <summary>Shows hole n onto a control (world or canvas) or, without one, at a place in guide units.</summary>
-    private void PlaceHole(int n, Node? control, Vector2? guidePlace = null)
+    /// <summary>Shows hole n onto a control (world or canvas); without one it stays where it was.</summary>
+    private Node? PlaceHole(int n, Node? control)
     {
         var hole = Hole(n);
-        if (hole == null) return;
+        if (hole == null) return null;
         if (control != null) hole.position = WorldOf(control);
-        else if (guidePlace is { } at) hole.localPosition = at;
         Show(hole);
         Update(0f);
+        return hole;
     }
+
+    /// <summary>The front launcher slot, which the swap guide, the shoot arrow and the finger hint point at.</summary>
+    private static Node? LauncherSlot => ReadyBubbleController.Instance?.Ready1Parent;
 
     /// <summary>Shows an arrow just above its control (or where it is, without one).</summary>
     private void PlaceArrow(Node? arrow, Node? control)

@@ -202,7 +202,7 @@ public sealed partial class GameGuid : SceneController
             BlockAll();
             shootBubble = true;
             Show(guidGameObj);
-            Show(jiantouup);
+            PlaceArrow(jiantouup, LauncherSlot);
         }
         else if (level is >= 18 and <= 20 && steps == 1) StartBoosterStep(level - 17);
         else AllowAll();
@@ -242,8 +242,8 @@ public sealed partial class GameGuid : SceneController
         changeBubble = true;
         Show(zhezhao);
         ShowDialog(DialogCentre, TextPart(0));
-        PlaceHole(1, null, SwapHole);
-        Place(finger, SwapFinger);
+        var hole = PlaceHole(1, LauncherSlot);
+        if (hole != null) Place(finger, hole.localPosition + SwapFingerBelowHole);
     }
 
     private void StartTapGuide()
@@ -261,7 +261,7 @@ public sealed partial class GameGuid : SceneController
         BlockAll();
         shootBubble = true;
         Show(guidGameObj);
-        Show(jiantouup);
+        PlaceArrow(jiantouup, LauncherSlot);
         ShowDialog(DialogTop, TextPart(0));
     }
 
@@ -358,7 +358,7 @@ public sealed partial class GameGuid : SceneController
         var parent = GameScene.Instance?.DownObject ?? scene.World;
         fingerHint?.Destroy();
         fingerHint = parent.AddChild("LevelGuidShouzhi");
-        fingerHint.localPosition = FingerHintPlace;
+        fingerHint.position = (LauncherSlot?.position ?? parent.position) + FingerHintAboveLauncher;
         fingerHint.AddComponent(new SpriteComponent { resource = FingerHint, size = new System.Numerics.Vector2(1.2f) });
     }
 }

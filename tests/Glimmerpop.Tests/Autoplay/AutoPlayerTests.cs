@@ -57,6 +57,7 @@ public sealed class AutoPlayerTests
         Assert.Equal(result.score, t.Play.score);
         Assert.StartsWith("{\"level\":7,\"seed\":1234,\"won\":true,", result.ToJson());
         Assert.DoesNotContain('\n', result.ToJson());
+        Assert.DoesNotContain("error", result.ToJson());
     }
 
     [Fact]
@@ -73,6 +74,35 @@ public sealed class AutoPlayerTests
         Assert.Equal(0, result.stars);
         Assert.Contains("\"won\":false", result.ToJson());
         Assert.False(t.Ctx.Logged("这个位置有球了"), "the bot never fires at an occupied cell");
+    }
+
+    [Fact]
+    public void A_level_that_cannot_be_loaded_is_an_error_with_its_reason_not_a_loss()
+    {
+        using var t = new PlayFixture("{\"Star\":{}}", Level);
+
+        var result = Play(t);
+
+        Assert.Equal(AutoPlayer.OutcomeError, result.outcome);
+        Assert.True(result.failed);
+        Assert.False(result.won);
+        Assert.Equal(LevelManager.Instance.lastLoadError, result.error);
+        Assert.Contains("BallNumber", result.error);
+        Assert.Contains("\"outcome\":\"error\",\"error\":", result.ToJson());
+    }
+
+    [Theory]
+    [InlineData(1101)]
+    [InlineData(0)]
+    public void A_number_that_is_not_a_level_is_an_error_at_once(int level)
+    {
+        using var t = new PlayFixture(RedRowsWithElf(moves: 5), Level);
+
+        var bot = AutoPlayRun.Boot(t.Ctx.Context, level, seed: 1);
+
+        Assert.False(bot.Tick());
+        Assert.Equal(AutoPlayer.OutcomeError, bot.result!.outcome);
+        Assert.Equal($"{level} is not a level (1 to 1100)", bot.result.error);
     }
 
     [Fact]

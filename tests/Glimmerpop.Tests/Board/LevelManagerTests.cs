@@ -46,6 +46,45 @@ public sealed class LevelManagerTests : IDisposable
         Assert.Equal(1100, Levels.GetNowSelectLevel());
     }
 
+    [Theory]
+    [InlineData(1101)]
+    [InlineData(5000)]
+    [InlineData(0)]
+    [InlineData(-3)]
+    public void A_number_that_is_not_a_level_is_a_logged_refusal_and_the_selection_stays(int number)
+    {
+        Levels.SetNowSelectLevel(7);
+
+        Levels.SetNowSelectLevel(number);
+
+        Assert.Equal(7, Levels.GetNowSelectLevel());
+        Assert.Contains(_ctx.LogLines, l => l.Level == LogLevel.Error
+            && l.Text == $"SetNowSelectLevel: {number} is not a level (1 to 1100); the selection stays 7");
+    }
+
+    [Fact]
+    public void The_board_never_loads_another_level_in_place_of_one_that_is_not_a_level()
+    {
+        var board = new GameManager();
+        Levels.iNowSelectLevelIndex = 5000;
+
+        Assert.False(board.InitData());
+
+        Assert.False(board.levelLoaded);
+        Assert.Equal(-1, Levels.GetNowLevel());
+        Assert.Contains(_ctx.LogLines, l => l.Text.Contains("5000 is not a level"));
+    }
+
+    [Fact]
+    public void A_failed_load_keeps_its_reason()
+    {
+        Assert.False(Load(99));
+
+        Assert.Equal("无效关卡 99 (Data/level/Level_99)", Levels.lastLoadError);
+        Assert.True(Load(7));
+        Assert.Null(Levels.lastLoadError);
+    }
+
     [Fact]
     public void A_level_file_fills_the_parameters_and_the_lists_in_file_order()
     {

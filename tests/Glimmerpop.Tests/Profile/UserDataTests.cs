@@ -171,6 +171,20 @@ public sealed class UserDataTests : IDisposable
     }
 
     [Theory]
+    [InlineData(0)]
+    [InlineData(600)]
+    public void A_life_given_back_without_a_pending_full_time_never_stores_a_negative_one(int storedFull)
+    {
+        Store("UserData", "LoveCount", 0);
+        Store("UserData", "FullLoveTime", storedFull);
+
+        User.AddLoveCount(1);
+
+        Assert.Equal(1, Stored("UserData", "LoveCount"));
+        Assert.Equal(0, Stored("UserData", "FullLoveTime"));
+    }
+
+    [Theory]
     [InlineData(2, 1, 3)]
     [InlineData(0, 2, 2)]
     [InlineData(5, 1, 6)]

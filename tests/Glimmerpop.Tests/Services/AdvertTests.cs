@@ -24,7 +24,7 @@ public sealed class AdvertTests : IDisposable
     private int Count(string name, string param) => _analytics.Events.Count(e => e.Name == name && e.Param == param);
 
     [Fact]
-    public void A_rewarded_video_pays_once_three_frame_ends_after_it_was_watched_to_the_end()
+    public void A_rewarded_video_waits_for_the_player_to_close_it_and_pays_once_three_frame_ends_later()
     {
         var manager = Start(ServiceTestHost.Settings(countdown: 2));
         _host.Step(2);
@@ -38,20 +38,51 @@ public sealed class AdvertTests : IDisposable
         Assert.Equal(WindowLayer.Top, Overlay!.layer);
         Assert.Equal("Sample advert", Overlay.root.FindInChildren("Title")!.GetComponent<Glimmerpop.Engine.Scenes.TextComponent>()!.text);
 
-        _host.RunUntil(() => rewardFrame >= 0);
-        Assert.Equal(2f, _host.Time - shownAt, 0.05f);
+        var countdownOver = _host.RunUntil(() => Overlay!.secondsLeft == 0);
+        Assert.Equal(2f, countdownOver - shownAt, 0.05f);
+        // watched to the end, the advert stays until the player closes it; the game waits
+        _host.Run(5f);
+        Assert.NotNull(Overlay);
+        Assert.Equal(-1, rewardFrame);
         Assert.Equal(0, paid);
-        _host.RunUntil(() => paid > 0);
-        Assert.Equal(2, paidFrame - rewardFrame);
 
-        Click("CloseButton");
-        _host.Run(1f);
+        // the player's tap on the close button: the pay-out runs at the end of the third frame from there
+        var input = _host.Ctx.Context.Input;
+        var close = Overlay!.FindControl("CloseButton")!.position;
+        input.Press(close);
+        _host.Step();
+        input.Release(close);
+        _host.RunUntil(() => paid > 0);
         Assert.Null(Overlay);
+        Assert.Equal(2, paidFrame - rewardFrame);
+        _host.Run(1f);
         Assert.Equal(1, paid);
         Assert.True(_analytics.Has("MyAdmob", "OnAdRewarded", "Reward:1"));
         Assert.True(_analytics.Has("A_Show_VideosAds", "ShowVideoAds", "hasVideoAds"));
         Assert.True(_host.Ctx.Logged("====> RewardBasedVideo_OnAdRewarded:Reward:1"));
         Assert.True(manager.hasRewardAds);
+    }
+
+    [Fact]
+    public void A_scene_change_under_an_advert_leaves_it_on_screen_until_the_player_closes_it()
+    {
+        var manager = Start(ServiceTestHost.Settings(countdown: 2));
+        _host.Ctx.Context.Scenes.Register("Next", () => new Glimmerpop.Engine.Scenes.Scene("Next"));
+        _host.Step(2);
+        manager.ShowFullscreenAds();
+        Assert.NotNull(Overlay);
+
+        GameEntry.ChangeScene("Next");
+        _host.Run(3f);
+
+        Assert.Equal("Next", _host.Ctx.Context.Scenes.ActiveScene!.name);
+        Assert.NotNull(Overlay);
+        Assert.Same(_host.Ctx.Context.Scenes.ActiveScene, Overlay!.scene);
+        Assert.False(_analytics.Has("MyAdmob", "Interstitial_Closed", ""));
+        Click("CloseButton");
+        _host.Step();
+        Assert.Null(Overlay);
+        Assert.True(_analytics.Has("MyAdmob", "Interstitial_Closed", ""));
     }
 
     [Fact]

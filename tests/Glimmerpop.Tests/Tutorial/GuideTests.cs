@@ -1,3 +1,4 @@
+using System.Numerics;
 using Glimmerpop.Tests.Play;
 using Xunit;
 
@@ -120,6 +121,54 @@ public sealed class GuideTests
         three.Guide.TouchEnd();
         Assert.True(three.Guide.shootBubble);
         Assert.False(three.Guide.level3!.activeSelf);
+    }
+
+    [Theory]
+    [InlineData(1080, 1920)]
+    [InlineData(1080, 2340)]
+    [InlineData(1200, 1600)]
+    public void The_swap_guide_lights_the_launcher_and_a_tap_in_its_hole_swaps(int width, int height)
+    {
+        using var t = new PlayFixture(PlayFixture.Level(), 2, width, height);
+        t.PlayIntro();
+        var guide = t.Guide;
+        var ready = ReadyBubbleController.Instance!;
+        var bubble = ready.ReadyBubble1!.node!.position;
+        var hole = guide.zhezhaoyuan1!.position;
+
+        Assert.True(guide.zhezhaoyuan1.activeInHierarchy);
+        Assert.True(Vector2.Distance(hole, bubble) < 0.2f, $"hole at {hole}, ready bubble at {bubble}");
+        var finger = guide.finger!.position;
+        Assert.InRange(bubble.Y - finger.Y, 0.3f, 0.8f);
+        Assert.Equal(bubble.X, finger.X, 0.1f);
+        // the finger stays above the buckets' rims
+        var rim = t.Scene.World.FindInChildren("FZ1")!.position.Y + ShootingLayout.BucketHeight / 2f;
+        Assert.True(finger.Y - 0.4f * GameGuid.OverlayScale * 2f > rim, $"finger at {finger.Y}, bucket rims at {rim}");
+
+        var first = ready.ReadyBubble1!;
+        t.Ctx.Context.Input.PressWorld(hole);
+        t.Step();
+        t.Ctx.Context.Input.Release();
+        t.StepSeconds(0.5f);
+
+        Assert.NotSame(first, ready.ReadyBubble1);
+        Assert.True(guide.shootBubble);
+        Assert.False(guide.zhezhaoyuan1.activeInHierarchy);
+    }
+
+    [Theory]
+    [InlineData(5, 1080, 1920)]
+    [InlineData(24, 1080, 2340)]
+    public void The_shoot_arrow_stands_just_above_the_ready_bubble(int level, int width, int height)
+    {
+        using var t = new PlayFixture(PlayFixture.Level(), level, width, height);
+        t.PlayIntro();
+        var arrow = t.Guide.jiantouup!;
+        var bubble = ReadyBubbleController.Instance!.ReadyBubble1!.node!.position;
+
+        Assert.True(arrow.activeInHierarchy);
+        Assert.Equal(bubble.X, arrow.position.X, 0.05f);
+        Assert.InRange(arrow.position.Y - bubble.Y, 0.8f, 1.4f);
     }
 
     [Theory]

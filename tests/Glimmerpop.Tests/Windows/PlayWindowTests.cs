@@ -216,4 +216,34 @@ public sealed class PlayWindowTests : IDisposable
         Assert.True(_host.User.PlaySkillUse2);
         Assert.False(AndroidManager.Instance.HasZonePayout(AndroidManager.ZonePlayVideo));
     }
+
+    [Fact]
+    public void The_free_boost_advert_stays_until_the_player_closes_it_and_that_tap_reaches_nothing_in_the_level()
+    {
+        _host.Engine.Scenes.Register(GameScene.SceneName, GameScene.Build);
+        var settings = new ServiceSettings { fillRate = 1f, loadDelaySeconds = 0f, countdownSeconds = 2 };
+        MySdkManager.Create(settings, new LocalAdvertProvider(settings), new Glimmerpop.Tests.Services.RecordingAnalytics());
+        _host.Step(2);
+        var window = Open(20);
+
+        _host.Tap(window.FindControl("FreePower")!.position);
+        var advert = _host.Windows.Get<SampleAdvertWindow>();
+        Assert.True(advert is { isOpen: true });
+
+        _host.Run(5f);
+        Assert.Equal(0, advert!.secondsLeft);
+        Assert.True(advert.isOpen);
+        Assert.Equal(WindowLinks.LevelSceneName, _host.SceneName);
+        Assert.True(window.isOpen);
+
+        _host.Tap(advert.FindControl("CloseButton")!.position);
+        _host.Step(5);
+
+        Assert.False(advert.isOpen);
+        Assert.Equal(GameScene.SceneName, _host.SceneName);
+        Assert.True(_host.User.PlaySkillUseViedo);
+        Assert.Equal(0, _host.Windows.CountOpen(Glimmerpop.Engine.Windows.WindowLayer.Normal));
+        Assert.False(_host.Ctx.Logged("LevelState:pause"));
+        MySdkManager.ResetInstance();
+    }
 }

@@ -14,10 +14,8 @@ public static class CaptionArt
     {
         var image = ToImage(picture.Canvas);
         foreach (var caption in picture.Captions) Draw(ref image, fonts.Font, caption);
-        var texture = Raylib.LoadTextureFromImage(image);
+        var texture = TextureUpload.FromImage(image, mipmaps: true);
         Raylib.UnloadImage(image);
-        Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         return new ArtAsset(texture);
     }
 

@@ -13,7 +13,7 @@ public static class StarArt
     public static PixelCanvas On(int size)
     {
         var c = new PixelCanvas(size, size);
-        var centre = new Vector2(size / 2f, size * 0.53f);
+        var centre = new Vector2(size / 2f, size * 0.54f);
         float r = size * 0.46f;
         c.Fill(p => Star(p, centre + new Vector2(0, size * 0.035f), r), new Vector4(0.12f, 0.03f, 0.25f, 0.35f), size * 0.05f);
         c.Fill(p => Star(p, centre, r) - size * 0.035f, HudArt.Outline, 1.5f);
@@ -31,7 +31,7 @@ public static class StarArt
     public static PixelCanvas Off(int size)
     {
         var c = new PixelCanvas(size, size);
-        var centre = new Vector2(size / 2f, size * 0.53f);
+        var centre = new Vector2(size / 2f, size * 0.54f);
         float r = size * 0.46f;
         c.Fill(p => Star(p, centre, r) - size * 0.035f, HudArt.Outline, 1.5f);
         c.Fill(p => Star(p, centre, r), Palette.Hex("#4b3590"), 1.5f);
@@ -40,8 +40,11 @@ public static class StarArt
         return c;
     }
 
-    // Rounded points read softer and more candy-like than sharp ones.
-    private static float Star(Vector2 p, Vector2 centre, float r) => Sdf.Star(p, centre, r, r * 0.5f, 5) + r * 0.02f;
+    // One point straight up (the star field puts a point half a sector past its rotation). Rounded
+    // points read softer and more candy-like than sharp ones.
+    private const float PointUp = -MathF.PI / 2f - MathF.PI / 5f;
+
+    private static float Star(Vector2 p, Vector2 centre, float r) => Sdf.Star(p, centre, r, r * 0.5f, 5, PointUp) + r * 0.02f;
 
     /// <summary>The bar's groove: a deep violet capsule with a gold rim (the fill is laid inside it).</summary>
     public static PixelCanvas BarBack(int w, int h)

@@ -1,0 +1,60 @@
+using Glimmerpop.Engine.Core;
+using Glimmerpop.Tests.TestSupport;
+using Xunit;
+
+namespace Glimmerpop.Tests.Shell;
+
+/// <summary>The one-line state of a running game, read through the real start-up and frame step.</summary>
+public sealed class GameStateDumpTests : IDisposable
+{
+    private readonly GameTestContext _ctx = new();
+
+    public void Dispose() => _ctx.Dispose();
+
+    private void Step(int frames)
+    {
+        for (var i = 0; i < frames; i++) _ctx.Context.StepFrame(FrameDriver.FixedFrameSeconds);
+    }
+
+    [Fact]
+    public void ANewInstallAtTheTitleDumpsEveryField()
+    {
+        GameStartup.Boot(_ctx.Context);
+        Step(30);
+
+        var json = GameStateDump.Collect(_ctx.Context, "the last \"error\"").ToJson();
+
+        Assert.Equal("{\"scene\":\"MainScene\",\"windows\":[],\"gold\":0,\"lives\":0,\"passLevel\":0,\"nowMapId\":0,"
+                     + "\"chapterShown\":null,\"selectedLevel\":-1,\"fading\":null,\"lastError\":\"the last \\\"error\\\"\"}", json);
+    }
+
+    [Fact]
+    public void WindowsAreListedBottomToTopWithTheProfileAndSelection()
+    {
+        GameStartup.Boot(_ctx.Context);
+        _ctx.Records.SetInt(UserData.RecordUserData, "GoldNumBer", 1234);
+        _ctx.Records.SetInt(UserData.RecordUserData, "LoveCount", 3);
+        _ctx.Records.SetInt(UserData.RecordUserData, "FullLoveTime", Util.GetNowTime() + 4000);
+        LevelManager.Instance.SetNowSelectLevel(4);
+        _ctx.Context.Windows.Open<PlayWindow>();
+        MessageWindow.Show("LevelLoadFailedTitle", "LevelLoadFailed", () => { });
+        Step(2);
+
+        var state = GameStateDump.Collect(_ctx.Context, null);
+
+        Assert.Equal(new[] { "PlayWindow", "MessageWindow" }, state.windows);
+        Assert.Equal((1234, 3, 4), (state.gold, state.lives, state.selectedLevel));
+        Assert.Null(state.lastError);
+    }
+
+    [Fact]
+    public void TheErrorTailKeepsTheLastErrorLineOnly()
+    {
+        using var tail = new ErrorLogTail();
+        Log.Error("first");
+        Log.Warning("a warning is no error");
+        Log.Error("second");
+
+        Assert.Equal("second", tail.last);
+    }
+}
