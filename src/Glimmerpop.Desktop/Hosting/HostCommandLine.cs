@@ -18,7 +18,7 @@ public sealed class HostCommandLine
     /// <summary>The largest window side: beyond it the display refuses the window or runs out of memory.</summary>
     public const int MaxWindowSide = 4096;
 
-    private readonly RootCommand _root = new("Glimmerpop, a bubble-shooter puzzle game. Exit codes: 0 done, 2 bad command line, "
+    private readonly RootCommand _root = new("Glimmerpop, a bubble-shooter puzzle game. Exit codes: 0 done, 1 profile not written, 2 bad command line, "
                                              + "3 no window, 4 screenshot not saved, 5 the level could not be played.");
     private readonly List<Action<ParseResult, HostOptions>> _binders = new();
 
