@@ -26,11 +26,14 @@ public sealed class DesktopHost : IDisposable
     {
         _options = options;
         _context = context;
-        _art = new ArtLibrary(_fonts, ArtLibrary.ColourBlindFromEnvironment());
+        _art = new ArtLibrary(_fonts, ArtLibrary.ColourBlindMarksAtStart(DesktopOptions.colourBlindMarks));
         _renderer = new NodeRenderer(_art, _fonts);
     }
 
     private bool _drawFaultLogged;
+
+    /// <summary>Frames the measurement waits at most for the scene to take input.</summary>
+    private const int BenchStartLimit = 600;
 
     /// <summary>
     /// Opens the window, boots the game and draws one frame per step of <paramref name="driver"/> until the
@@ -40,7 +43,7 @@ public sealed class DesktopHost : IDisposable
     public int Run(FrameDriver driver, bool botDriven, Action boot)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(_options.Width, _options.Height, "Glimmerpop");
         if (!Raylib.IsWindowReady())
         {
@@ -51,13 +54,19 @@ public sealed class DesktopHost : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         // A run with a frame limit steps fixed frames, so it need not wait for the clock between them.
         bool fixedFrames = driver.frameLimit != null || botDriven;
-        Raylib.SetTargetFPS(_options.ScreenshotPath != null ? 0 : _context.Time.targetFrameRate);
+        Raylib.SetTargetFPS(0);
+        var pacer = new FramePacer(_options.ScreenshotPath != null ? 0 : _context.Time.targetFrameRate);
         _fonts.Load();
         _art.UseChapterPictures(new Art.Map.ChapterPictures(new ArtDiskCache(), waitForPainting: _options.ScreenshotPath != null || fixedFrames));
+        ApplyFullscreen();
+        DesktopOptions.changed += ApplyOptions;
+        LinkOpener.handler = DesktopLinks.Open;
         _audio = RaylibAudioBackend.Open(() => _context.Audio.MusicVolume);
         _context.Audio.Backend = _audio;
         boot();
         var pointer = new PointerForwarder(_context.Input);
+        var bench = _options.BenchFrames is { } benchFrames ? new FrameBench(benchFrames) : null;
+        int frame = 0;
 
         while (!Raylib.WindowShouldClose())
         {
@@ -85,6 +94,8 @@ public sealed class DesktopHost : IDisposable
             }
             Raylib.EndDrawing();
             if (driver.finished) break;
+            if (bench != null && MeasureFrame(bench, ++frame)) break;
+            pacer.Wait();
         }
         return 0;
     }
@@ -105,16 +116,44 @@ public sealed class DesktopHost : IDisposable
         }
     }
 
+    /// <summary>Times the frame just shown; true once the measurement is done and printed.</summary>
+    private bool MeasureFrame(FrameBench bench, int frame)
+    {
+        bench.FirstFrameDrawn();
+        if (!bench.Started)
+        {
+            // a screen that never takes input (the gallery) is measured from its tenth second
+            if (_context.Input.acceptsInput || frame >= BenchStartLimit) bench.Start();
+            return false;
+        }
+        bench.FrameEnded();
+        if (!bench.Done) return false;
+        Console.WriteLine(bench.ToJson(_context.Scenes.ActiveScene?.name ?? ""));
+        return true;
+    }
+
     // The keys come through the engine's input, so a script's "key F11" does what the real key does.
     private void HandleKeys()
     {
         var input = _context.Input;
-        if (input.KeyPressed(InputKey.F11)) Raylib.ToggleFullscreen();
+        if (input.KeyPressed(InputKey.F11)) DesktopOptions.SetFullscreen(!Raylib.IsWindowFullscreen());
         if (input.KeyPressed(InputKey.F12))
         {
             var dir = Path.GetDirectoryName(_context.Records.FilePath) ?? Environment.CurrentDirectory;
             SaveScreenshot(Path.Combine(dir, $"screenshot-{_context.Time.frameCount}.png"));
         }
+    }
+
+    // The settings window (or F11) changed a desktop choice: it takes effect at once.
+    private void ApplyOptions()
+    {
+        ApplyFullscreen();
+        _art.SetColourBlindMarks(DesktopOptions.colourBlindMarks);
+    }
+
+    private static void ApplyFullscreen()
+    {
+        if (Raylib.IsWindowFullscreen() != DesktopOptions.fullscreen) Raylib.ToggleFullscreen();
     }
 
     private static bool SaveScreenshot(string path)
@@ -140,6 +179,8 @@ public sealed class DesktopHost : IDisposable
 
     public void Dispose()
     {
+        DesktopOptions.changed -= ApplyOptions;
+        LinkOpener.handler = null;
         _context.Audio.Backend = null;
         _audio?.Dispose();
         _art.Dispose();
