@@ -171,7 +171,7 @@ public sealed class PlayWindowTests : IDisposable
         Assert.False(window.PlaySkillList[taught].shouzhi.activeSelf);
         Assert.False(window.PlaySkillList[(taught + 1) % 3].picked);
         WindowTestHost.Click(window, "StartBtn");
-        Assert.Equal(GameScene.SceneName, _host.SceneName);
+        Assert.Equal(GameScene.SceneName, _host.SettledSceneName());
     }
 
     [Fact]
