@@ -42,6 +42,8 @@ public sealed class NewInstallJourneyTests : IDisposable
         return condition();
     }
 
+    private bool OnTitle() => Engine.Scenes.ActiveScene?.name == MainScene.SceneName && !TransitionManager.Instance.m_isTransition;
+
     // as the scripted finger taps: press and lift on the centre of the shown control with that name
     private void Tap(string name)
     {
@@ -57,7 +59,8 @@ public sealed class NewInstallJourneyTests : IDisposable
     public void Title_to_level_1_to_a_win_leads_to_chapter_1_with_level_2_open_the_figure_on_it_and_one_opening()
     {
         GameStartup.Boot(Engine);
-        Step(3);
+        // the start scene fades over to the title
+        Assert.True(StepUntil(OnTitle, 5f));
         Tap("PlayButton");
         Assert.True(StepUntil(() => GameScene.Instance is { started: true }, 5f), "level 1 did not start");
         Assert.Equal(1, LevelManager.Instance.GetNowLevel());
@@ -95,7 +98,7 @@ public sealed class NewInstallJourneyTests : IDisposable
 
         // the next visit plays no opening
         GameEntry.ChangeScene(GameEntry.MainScene);
-        Step(2);
+        Assert.True(StepUntil(OnTitle, 5f));
         Tap("PlayButton");
         Assert.True(StepUntil(() => LevelScene.Instance is { started: true }, 5f));
         Step();
