@@ -42,7 +42,8 @@ public sealed class NewInstallJourneyTests : IDisposable
         return condition();
     }
 
-    private bool OnTitle() => Engine.Scenes.ActiveScene?.name == MainScene.SceneName && !TransitionManager.Instance.m_isTransition;
+    private bool TitleSettled() =>
+        Engine.Scenes.ActiveScene?.name == MainScene.SceneName && !TransitionManager.Instance.m_isTransition;
 
     // as the scripted finger taps: press and lift on the centre of the shown control with that name
     private void Tap(string name)
@@ -60,7 +61,7 @@ public sealed class NewInstallJourneyTests : IDisposable
     {
         GameStartup.Boot(Engine);
         // the start scene fades over to the title
-        Assert.True(StepUntil(OnTitle, 5f));
+        Assert.True(StepUntil(TitleSettled, 5f), "the title did not open");
         Tap("PlayButton");
         Assert.True(StepUntil(() => GameScene.Instance is { started: true }, 5f), "level 1 did not start");
         Assert.Equal(1, LevelManager.Instance.GetNowLevel());
@@ -98,7 +99,7 @@ public sealed class NewInstallJourneyTests : IDisposable
 
         // the next visit plays no opening
         GameEntry.ChangeScene(GameEntry.MainScene);
-        Assert.True(StepUntil(OnTitle, 5f));
+        Assert.True(StepUntil(TitleSettled, 5f), "the title did not open again");
         Tap("PlayButton");
         Assert.True(StepUntil(() => LevelScene.Instance is { started: true }, 5f));
         Step();
