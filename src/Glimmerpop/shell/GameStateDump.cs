@@ -18,7 +18,7 @@ public sealed record GameStateDump(
     int nowMapId,
     int? chapterShown,
     int selectedLevel,
-    bool? fading,
+    bool fading,
     string? lastError)
 {
     private static readonly JsonSerializerOptions Compact = new()
@@ -45,7 +45,7 @@ public sealed record GameStateDump(
                 MapData.Instance.iNowMapID,
                 ChapterShown(context),
                 LevelManager.Instance.GetNowSelectLevel(),
-                fading: null,
+                fading: TransitionManager.Instance.m_isTransition,
                 lastError);
         }
         finally

@@ -25,7 +25,7 @@ public sealed class GameStateDumpTests : IDisposable
         var json = GameStateDump.Collect(_ctx.Context, "the last \"error\"").ToJson();
 
         Assert.Equal("{\"scene\":\"MainScene\",\"windows\":[],\"gold\":0,\"lives\":0,\"passLevel\":0,\"nowMapId\":0,"
-                     + "\"chapterShown\":null,\"selectedLevel\":-1,\"fading\":null,\"lastError\":\"the last \\\"error\\\"\"}", json);
+                     + "\"chapterShown\":null,\"selectedLevel\":-1,\"fading\":false,\"lastError\":\"the last \\\"error\\\"\"}", json);
     }
 
     [Fact]
@@ -61,6 +61,23 @@ public sealed class GameStateDumpTests : IDisposable
 
         Assert.Equal(GameEntry.LevelScene, state.scene);
         Assert.Equal((chapter, chapter), (state.chapterShown, state.nowMapId));
+    }
+
+    [Fact]
+    public void AFadeShowsWhileTheSceneChanges()
+    {
+        GameStartup.Boot(_ctx.Context);
+        Step(30);
+
+        GameEntry.ChangeScene(GameEntry.LevelScene);
+        Step(2);
+        var during = GameStateDump.Collect(_ctx.Context, null);
+        Step(60);
+        var after = GameStateDump.Collect(_ctx.Context, null);
+
+        Assert.True(during.fading);
+        Assert.False(after.fading);
+        Assert.Equal((GameEntry.LevelScene, (int?)0), (after.scene, after.chapterShown));
     }
 
     [Fact]
