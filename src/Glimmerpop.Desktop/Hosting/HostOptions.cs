@@ -20,6 +20,9 @@ public sealed class HostOptions
     public int Height { get; set; } = DefaultHeight;
     public int? Level { get; set; }
     public bool DebugBoard { get; set; }
+
+    /// <summary>With <see cref="DebugBoard"/>: the showcase board instead of a level.</summary>
+    public bool Showcase { get; set; }
     public string? Input { get; set; }
     public int? Seed { get; set; }
 

@@ -21,7 +21,6 @@ public sealed class NodeRenderer
     private readonly FontLibrary _fonts;
     private readonly DrawList _list;
     private readonly Utf8Texts _texts;
-    private readonly TextLines _textLines;
     private Letterbox _view;
     private Camera? _camera;
     private bool _worldPass;
@@ -31,6 +30,7 @@ public sealed class NodeRenderer
     private MaskRenderer? _maskRenderer;
     private readonly List<List<Node>> _orderScratch = new();
     private readonly Func<Vector2, Vector2> _toWindow;
+    private readonly System.Runtime.CompilerServices.ConditionalWeakTable<TextComponent, LaidOutText> _layouts = new();
 
     private MaskRenderer _masks => _maskRenderer ??= new MaskRenderer(_list);
 
@@ -40,7 +40,6 @@ public sealed class NodeRenderer
         _fonts = fonts;
         _list = painter.List;
         _texts = painter.Texts;
-        _textLines = new TextLines(_texts);
         _toWindow = ToWindow;
     }
 
@@ -239,20 +238,21 @@ public sealed class NodeRenderer
     {
         if (string.IsNullOrEmpty(text.text)) return;
         float scale = MathF.Abs(node.lossyScale.Y) * UnitScale;
-        float fontSize = text.fontSize * scale;
+        var fit = Layout(text);
+        float fontSize = fit.FontSize * scale;
         if (fontSize < 2f) return;
         var font = _fonts.Font;
-        float spacing = fontSize * TextLines.Spacing;
+        float spacing = fontSize * TextLayout.Spacing;
         float boxWidth = text.box.X * scale;
-        var layout = _textLines.For(text, font, fontSize, boxWidth);
-        float lineHeight = fontSize * 1.1f;
+        float lineHeight = fontSize * TextLayout.LineHeight;
         var centre = ToWindow(node.position);
-        float top = centre.Y - lineHeight * layout.Count / 2f;
+        float top = centre.Y - lineHeight * fit.Lines.Count / 2f;
         var color = ToColor(text.color, alpha);
         Color? outline = text.outlineColor is { } oc && text.outlineWidth > 0f ? ToColor(oc, alpha) : null;
-        for (int i = 0; i < layout.Count; i++)
+        for (int i = 0; i < fit.Lines.Count; i++)
         {
-            var (line, width) = layout.Line(i, fontSize);
+            var line = fit.Lines[i];
+            float width = fit.LineWidths[i] * scale;
             float x = text.align switch
             {
                 TextAlign.Left => centre.X - boxWidth / 2f,
@@ -271,6 +271,32 @@ public sealed class NodeRenderer
             }
             _list.Text(font, line, at, fontSize, spacing, width, color);
         }
+    }
+
+    // Laid out in the label's own units (the metrics scale linearly) and kept until text, size or box change.
+    private FittedText Layout(TextComponent text)
+    {
+        var cached = _layouts.GetOrCreateValue(text);
+        if (cached.fit != null && cached.text == text.text && cached.fontSize == text.fontSize && cached.box == text.box)
+            return cached.fit;
+        cached.text = text.text;
+        cached.fontSize = text.fontSize;
+        cached.box = text.box;
+        cached.fit = TextLayout.Fit(text.text, text.fontSize, text.box, Measure);
+        return cached.fit;
+    }
+
+    private float Measure(string line, float size) =>
+        _fonts.Metrics is { } metrics
+            ? metrics.Measure(line, size, size * TextLayout.Spacing)
+            : Raylib.MeasureTextEx(_fonts.Font, line, size, size * TextLayout.Spacing).X;
+
+    private sealed class LaidOutText
+    {
+        public string? text;
+        public float fontSize;
+        public Vector2 box;
+        public FittedText? fit;
     }
 
     private static Color ToColor(ColorF c, float alpha) =>

@@ -25,6 +25,17 @@ public static class GameStartup
         context.Scenes.Register(LevelScene.SceneName, LevelScene.Build);
     }
 
+    /// <summary>Opens the level map directly (a far-advanced profile made for a look at the map).</summary>
+    public static void BootMap(EngineContext context)
+    {
+        EngineContext.Current = context;
+        context.Time.targetFrameRate = 60;
+        UserData.Instance.InitUserData();
+        MapData.Instance.InitMapData();
+        RegisterScenes(context);
+        context.Scenes.LoadScene(LevelScene.SceneName);
+    }
+
     /// <summary>
     /// Opens a level directly (the desktop's --level). With <paramref name="debugBoard"/> only the board is
     /// built and a tap bursts the bubble under the finger instead of playing. A new save starts from the
@@ -54,5 +65,19 @@ public static class GameStartup
         });
         LevelManager.Instance.SetNowSelectLevel(level);
         context.Scenes.LoadScene(GameScene.SceneName);
+    }
+
+    /// <summary>The level number the showcase board is played under: an unguided level, so nothing steps in.</summary>
+    public const int ShowcaseLevel = 26;
+
+    /// <summary>
+    /// Opens the debug board on the showcase board (every special bubble and overlay) instead of a
+    /// campaign level (the desktop's --debug-board --showcase).
+    /// </summary>
+    public static void BootShowcase(EngineContext context)
+    {
+        EngineContext.Current = context;
+        LevelManager.Instance.boardResourceOverride = LevelManager.ShowcaseResourceName;
+        BootLevel(context, ShowcaseLevel, debugBoard: true);
     }
 }

@@ -47,6 +47,22 @@ public sealed class GameStateDumpTests : IDisposable
         Assert.Null(state.lastError);
     }
 
+    [Theory]
+    [InlineData(15, 1)]
+    [InlineData(35, 3)]
+    [InlineData(1100, 45)]
+    public void OnTheMapTheChapterShownIsCountedFromZero(int passLevel, int chapter)
+    {
+        AdvancedProfile.Write(passLevel);
+        GameStartup.BootMap(_ctx.Context);
+        Step(5);
+
+        var state = GameStateDump.Collect(_ctx.Context, null);
+
+        Assert.Equal(GameEntry.LevelScene, state.scene);
+        Assert.Equal((chapter, chapter), (state.chapterShown, state.nowMapId));
+    }
+
     [Fact]
     public void TheErrorTailKeepsTheLastErrorLineOnly()
     {
