@@ -34,7 +34,7 @@ public sealed class HostCommandLine
         Flag("--showcase", "with --debug-board: show the showcase board (every special bubble and overlay) instead of a level", o => o.Showcase = true);
         Text("--input", "SCRIPT", "a scripted finger: \"down X,Y; hold N; move X,Y; up; wait N; tap NAME; key K; wheel N\"", (o, v) => o.Input = v, CheckScript);
         Whole("--seed", "S", int.MinValue, int.MaxValue, "fix the random source", (o, v) => o.Seed = v);
-        OptionalWhole("--gallery", "PAGE", 1, HostOptions.LastGalleryPage, "show the art review pages, from PAGE (1 to 4)", (o, v) =>
+        OptionalWhole("--gallery", "PAGE", 1, HostOptions.LastGalleryPage, "show the art review pages, from PAGE (1 to 5)", (o, v) =>
         {
             o.Gallery = true;
             o.GalleryPage = v ?? 1;

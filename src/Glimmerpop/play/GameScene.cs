@@ -27,6 +27,9 @@ public sealed partial class GameScene : SceneController
     public static GameScene? Instance { get; private set; }
 
     public bool initEnd;
+
+    /// <summary>The intro, boosters included, is over and the guide has handed out the level's permissions.</summary>
+    public bool playStarted;
     public int iNowMoveTextNum;
     public int iWatchBuyMove;
     public float orthographicSize;
@@ -68,9 +71,10 @@ public sealed partial class GameScene : SceneController
     public override void Start()
     {
         var engine = EngineContext.Current;
+        ApplicationManager.SceneName = SceneName;
         FindSceneNodes();
         if (TallScreen && GameOverMoveUITop != null) GameOverMoveUITop.localPosition = Anchored(0f, -40f);
-        initEnd = false;
+        initEnd = playStarted = false;
         iWatchBuyMove = 0;
         engine.Input.acceptsInput = false;
         engine.Audio.PlayMusic("bg_music_main", 1, 1f, true, 0.5f);
@@ -102,12 +106,13 @@ public sealed partial class GameScene : SceneController
         if (board == null || board.isExitGame || !board.levelLoaded) return;
         if (GetGameWin())
         {
-            PlayGameWin();
+            // a level whose goal is met from the start (no goal at all) is won once play has begun
+            if (playStarted) PlayGameWin();
             return;
         }
         if (iNowMoveTextNum > 0 || MoveNum <= 0) return;
         var input = EngineContext.Current.Input;
-        if (input.backPressed && initEnd && EngineContext.Current.Windows.CountOpen(Engine.Windows.WindowLayer.Normal) == 0) OpenPauseUI();
+        if (input.backPressed && initEnd) BackKey();
         if ((input.touchHeld || input.touchUp) && (input.overUi || HasChildren(board.removeParent))) return;
         var pan = CameraMove.Instance;
         if (!initEnd)
@@ -184,9 +189,17 @@ public sealed partial class GameScene : SceneController
     public void OpenPauseUI()
     {
         if (GameGuid.Instance is { usePause: false }) return;
-        // the pause window comes with the pause and exit screens; until then the request is logged
-        if (!WindowLinks.OpenByName(WindowLinks.PauseUIWindowName)) return;
+        if (EngineContext.Current.Windows.Open<PauseUIWindow>() == null) return;
         UpLevelData("pause");
+    }
+
+    // Esc: backs out of the exit question, resumes from the pause window, or pauses the level.
+    private void BackKey()
+    {
+        var windows = EngineContext.Current.Windows;
+        if (windows.IsOpen<ExitUIWindow>()) ExitUIWindow.Instance?.OnCloseBtn();
+        else if (windows.IsOpen<PauseUIWindow>()) PauseUIWindow.Instance?.OnResumeBtn();
+        else if (windows.CountOpen(WindowLayer.Normal) == 0) OpenPauseUI();
     }
 
     /// <summary>A short shake of the board camera (move bonus and penalty bubbles, special reactions).</summary>
@@ -209,6 +222,7 @@ public sealed partial class GameScene : SceneController
     public void StartGuide()
     {
         GameGuid.Instance?.InitGuid();
+        playStarted = true;
         EngineContext.Current.Input.acceptsInput = true;
     }
 

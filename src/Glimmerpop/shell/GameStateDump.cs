@@ -45,7 +45,7 @@ public sealed record GameStateDump(
                 MapData.Instance.iNowMapID,
                 ChapterShown(context),
                 LevelManager.Instance.GetNowSelectLevel(),
-                fading: null,
+                fading: TransitionManager.Instance.m_isTransition,
                 lastError);
         }
         finally
