@@ -128,7 +128,7 @@ public sealed class DesktopHost : IDisposable
             if (_context.Input.acceptsInput || frame >= BenchStartLimit) bench.Start();
             return false;
         }
-        bench.FrameEnded();
+        bench.FrameEnded(_painter.PixelsDrawn);
         if (!bench.Done) return false;
         Console.WriteLine(bench.ToJson(_context.Scenes.ActiveScene?.name ?? ""));
         return true;
