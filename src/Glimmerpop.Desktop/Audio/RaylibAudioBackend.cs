@@ -57,10 +57,22 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         Guard("sound " + name, () => VoicesOf(name)?.Play(volume));
     }
 
+    public void PlaySoundNow(string name, float volume)
+    {
+        if (_silent) return;
+        Guard("sound " + name, () => VoicesOf(name)?.PlayNow(volume));
+    }
+
     public void PlayMusic(string name, int channel, float volume, bool loop, float fadeIn, float delay)
     {
         if (_silent) return;
         Guard("music " + name, () => StartMusic(name, channel, volume, loop, fadeIn, delay));
+    }
+
+    public void PreloadMusic(string name)
+    {
+        if (_silent) return;
+        Guard("preload music " + name, () => TrackOf(name));
     }
 
     public void StopMusic(int channel)

@@ -2,6 +2,7 @@ using System.Numerics;
 using Glimmerpop.Desktop.Art;
 using Glimmerpop.Desktop.Audio;
 using Glimmerpop.Desktop.Rendering;
+using Glimmerpop.Desktop.Rendering.Drawing;
 using Glimmerpop.Engine.Core;
 using Glimmerpop.Engine.Input;
 using Raylib_cs;
@@ -19,6 +20,7 @@ public sealed class DesktopHost : IDisposable
     private readonly EngineContext _context;
     private readonly FontLibrary _fonts = new();
     private readonly ArtLibrary _art;
+    private readonly FramePainter _painter = new();
     private readonly NodeRenderer _renderer;
     private RaylibAudioBackend? _audio;
 
@@ -26,8 +28,8 @@ public sealed class DesktopHost : IDisposable
     {
         _options = options;
         _context = context;
-        _art = new ArtLibrary(_fonts, ArtLibrary.ColourBlindFromEnvironment());
-        _renderer = new NodeRenderer(_art, _fonts);
+        _art = new ArtLibrary(_fonts, ArtLibrary.ColourBlindMarksAtStart(DesktopOptions.colourBlindMarks));
+        _renderer = new NodeRenderer(_art, _fonts, _painter);
     }
 
     private bool _drawFaultLogged;
@@ -58,6 +60,9 @@ public sealed class DesktopHost : IDisposable
         var pacer = new FramePacer(_options.ScreenshotPath != null ? 0 : _context.Time.targetFrameRate);
         _fonts.Load();
         _art.UseChapterPictures(new Art.Map.ChapterPictures(new ArtDiskCache(), waitForPainting: _options.ScreenshotPath != null || fixedFrames));
+        ApplyFullscreen();
+        DesktopOptions.changed += ApplyOptions;
+        LinkOpener.handler = DesktopLinks.Open;
         _audio = RaylibAudioBackend.Open(() => _context.Audio.MusicVolume);
         _context.Audio.Backend = _audio;
         boot();
@@ -75,13 +80,13 @@ public sealed class DesktopHost : IDisposable
             HandleKeys();
             _audio.Update(Raylib.GetFrameTime());
 
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(Bars);
             var view = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            Raylib.BeginScissorMode((int)view.X, (int)view.Y, (int)MathF.Ceiling(view.Width), (int)MathF.Ceiling(view.Height));
+            var viewRect = new Rectangle(view.X, view.Y, view.Width, view.Height);
+            _painter.BeginFrame(viewRect);
             var scene = _context.Scenes.ActiveScene;
             if (scene != null) DrawScene(scene, view);
-            Raylib.EndScissorMode();
+            Raylib.BeginDrawing();
+            _painter.Paint(viewRect, Bars);
             _art.EndFrame();
             if (driver.finished && _options.ScreenshotPath != null)
             {
@@ -97,8 +102,8 @@ public sealed class DesktopHost : IDisposable
         return 0;
     }
 
-    // A picture that cannot be drawn must not end the game: the frame is drawn as far as it goes and
-    // the fault is logged once.
+    // A picture that cannot be drawn must not end the game: the frame is drawn as far as it was
+    // recorded and the fault is logged once.
     private void DrawScene(Glimmerpop.Engine.Scenes.Scene scene, Letterbox view)
     {
         try
@@ -123,7 +128,7 @@ public sealed class DesktopHost : IDisposable
             if (_context.Input.acceptsInput || frame >= BenchStartLimit) bench.Start();
             return false;
         }
-        bench.FrameEnded();
+        bench.FrameEnded(_painter.PixelsDrawn);
         if (!bench.Done) return false;
         Console.WriteLine(bench.ToJson(_context.Scenes.ActiveScene?.name ?? ""));
         return true;
@@ -133,12 +138,24 @@ public sealed class DesktopHost : IDisposable
     private void HandleKeys()
     {
         var input = _context.Input;
-        if (input.KeyPressed(InputKey.F11)) Raylib.ToggleFullscreen();
+        if (input.KeyPressed(InputKey.F11)) DesktopOptions.SetFullscreen(!Raylib.IsWindowFullscreen());
         if (input.KeyPressed(InputKey.F12))
         {
             var dir = Path.GetDirectoryName(_context.Records.FilePath) ?? Environment.CurrentDirectory;
             SaveScreenshot(Path.Combine(dir, $"screenshot-{_context.Time.frameCount}.png"));
         }
+    }
+
+    // The settings window (or F11) changed a desktop choice: it takes effect at once.
+    private void ApplyOptions()
+    {
+        ApplyFullscreen();
+        _art.SetColourBlindMarks(DesktopOptions.colourBlindMarks);
+    }
+
+    private static void ApplyFullscreen()
+    {
+        if (Raylib.IsWindowFullscreen() != DesktopOptions.fullscreen) Raylib.ToggleFullscreen();
     }
 
     private static bool SaveScreenshot(string path)
@@ -164,9 +181,12 @@ public sealed class DesktopHost : IDisposable
 
     public void Dispose()
     {
+        DesktopOptions.changed -= ApplyOptions;
+        LinkOpener.handler = null;
         _context.Audio.Backend = null;
         _audio?.Dispose();
         _art.Dispose();
+        _painter.Dispose();
         _fonts.Dispose();
         if (Raylib.IsWindowReady()) Raylib.CloseWindow();
     }

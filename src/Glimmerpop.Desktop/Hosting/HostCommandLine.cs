@@ -34,7 +34,7 @@ public sealed class HostCommandLine
         Flag("--showcase", "with --debug-board: show the showcase board (every special bubble and overlay) instead of a level", o => o.Showcase = true);
         Text("--input", "SCRIPT", "a scripted finger: \"down X,Y; hold N; move X,Y; up; wait N; tap NAME; key K; wheel N\"", (o, v) => o.Input = v, CheckScript);
         Whole("--seed", "S", int.MinValue, int.MaxValue, "fix the random source", (o, v) => o.Seed = v);
-        OptionalWhole("--gallery", "PAGE", 1, HostOptions.LastGalleryPage, "show the art review pages, from PAGE (1 to 4)", (o, v) =>
+        OptionalWhole("--gallery", "PAGE", 1, HostOptions.LastGalleryPage, "show the art review pages, from PAGE (1 to 5)", (o, v) =>
         {
             o.Gallery = true;
             o.GalleryPage = v ?? 1;
@@ -43,7 +43,7 @@ public sealed class HostCommandLine
         Flag("--headless", "open no window: step fixed frames as fast as possible (needs --frames or --autoplay)", o => o.Headless = true);
         Flag("--dump-state", "print the game's state as one JSON line when the run ends", o => o.DumpState = true);
         Whole("--bench-frames", "N", 1, int.MaxValue, "measure N frames once the scene takes input and print the frame cost as one JSON line", (o, v) => o.BenchFrames = v);
-        Whole("--profile-pass", "N", 0, MapData.iMaxLevelID, "start a new save as a player who has passed levels 1 to N (never an existing save)", (o, v) => o.ProfilePass = v);
+        Whole("--profile-pass", "N", 0, MapData.iMaxLevelID, "start a new save as a player who has passed levels 1 to N, on the level map (never an existing save)", (o, v) => o.ProfilePass = v);
     }
 
     /// <summary>

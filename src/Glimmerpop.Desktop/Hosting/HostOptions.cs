@@ -9,7 +9,7 @@ public sealed class HostOptions
     /// <summary>The frame a screenshot is taken at when --frames is not given.</summary>
     public const int DefaultScreenshotFrames = 60;
 
-    public const int LastGalleryPage = 4;
+    public const int LastGalleryPage = 5;
 
     public string? DataDir { get; set; }
     public string? ScreenshotPath { get; set; }

@@ -52,6 +52,9 @@ public sealed class MapManage : SceneController
     /// <summary>The map root: panned and zoomed by the player; picture, buttons and cloud hang under it.</summary>
     public Node? MapRoot { get; private set; }
 
+    /// <summary>The node the level buttons hang under (between the picture and the cloud).</summary>
+    public Node? ButtonLayer { get; private set; }
+
     /// <summary>The plain colour around the picture (the part of the view the picture does not reach).</summary>
     public Node? Surround { get; private set; }
 
@@ -62,6 +65,7 @@ public sealed class MapManage : SceneController
 
     private Node? _cloud;
     private Animator? _cloudAnimator;
+    private string? _unlockToFrame;
     private readonly SimpleMove _pan = new();
     private readonly SimpleRotateScale _pinch = new();
 
@@ -92,8 +96,11 @@ public sealed class MapManage : SceneController
 
     public override void Update(float dt)
     {
+        if (_unlockToFrame != null) FrameUnlock(_unlockToFrame);
         _cloudAnimator?.Update(dt);
+        ShowSurroundOnlyWhenSeen();
         var input = EngineContext.Current.Input;
+        if (!input.touchDown && !input.touchHeld && input.wheelDelta == 0f) return;
         if (input.touchDown) CheckDoubleClick(input.uiPosition, input.overUi);
         if (MapRoot == null || WindowOpen()) return;
         if (input.touchHeld && !input.overUi) _pan.Step(MapRoot, ToMapView(input.uiDragDelta, true), NowMapBorder);
@@ -194,7 +201,7 @@ public sealed class MapManage : SceneController
         {
             ReplaceCloud();
             var k = iMapID == 1 ? 3 : Math.Min(iMapID + 1, MapCloud.Variants);
-            MapCloud.Play(_cloud!, MapCloud.StaticClip(k));
+            MapCloud.PlayStatic(_cloud!, MapCloud.StaticClip(k));
             if (Map_cloudFather != null) Map_cloudFather.localScale = new Vector2(iMapID switch { 0 => 1f, 1 => 0.7f, _ => 0.35f });
             iMapID++;
         }
@@ -215,7 +222,9 @@ public sealed class MapManage : SceneController
         {
             if (name == clip) EngineContext.Current.Scheduler.StartRoutine(IESetMapMaxAni(), this);
         };
-        MapCloud.Play(_cloud!, clip);
+        _cloudAnimator.Play(clip, false);
+        // the puffs gather over the view once the buttons have placed it (this frame, before drawing)
+        _unlockToFrame = clip;
     }
 
     /// <summary>The glide: thirty small steps toward the first level at full zoom, each a thirtieth of what is left.</summary>
@@ -237,10 +246,32 @@ public sealed class MapManage : SceneController
         RemoveCloud();
     }
 
+    private void FrameUnlock(string clip)
+    {
+        _unlockToFrame = null;
+        if (_cloud == null || Map_cloudFather == null) return;
+        var centre = Map_cloudFather.InverseTransformPoint(WindowManager.CanvasCentre);
+        var scale = MathF.Abs(Map_cloudFather.lossyScale.Y);
+        var halfView = scale > 0f ? Engine.Scenes.Camera.ReferenceHeight / 2f / scale : MapCloud.HalfExtent;
+        MapCloud.PlayUnlock(_cloud, clip, centre, halfView);
+    }
+
     private static float StepToward(float from, float to)
     {
         var next = from + (to - from) / GlideSteps;
         return to >= from ? Math.Min(next, to) : Math.Max(next, to);
+    }
+
+    // The plain surround costs a full-screen fill; it is drawn only while the picture leaves part of the view bare.
+    private void ShowSurroundOnlyWhenSeen()
+    {
+        if (Surround == null || MapImage == null) return;
+        var half = MapImage.lossyScale * (ChapterPlacement.PictureSize / 2f);
+        var centre = MapImage.position;
+        var view = Engine.Scenes.Camera.ReferenceSize / 2f;
+        var covered = MathF.Abs(half.X) - MathF.Abs(centre.X - view.X) >= view.X + 2f
+                      && MathF.Abs(half.Y) - MathF.Abs(centre.Y - view.Y) >= view.Y + 2f;
+        if (Surround.activeSelf == covered) Surround.SetActive(!covered);
     }
 
     private void BuildView()
@@ -254,6 +285,8 @@ public sealed class MapManage : SceneController
         MapRoot = MapView.AddChild(MapRootName);
         MapImage = MapRoot.AddChild(DoubleClickName);
         MapImage.AddComponent(new SpriteComponent { size = new Vector2(ChapterPlacement.PictureSize) });
+        ButtonLayer = MapRoot.AddChild("BtnLayer");
+        ButtonLayer.sortingOrder = ButtonLayerOrder;
         Map_cloudFather = MapRoot.AddChild("Map_cloudFather");
         Map_cloudFather.sortingOrder = CloudLayerOrder;
     }

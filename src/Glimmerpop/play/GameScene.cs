@@ -27,6 +27,9 @@ public sealed partial class GameScene : SceneController
     public static GameScene? Instance { get; private set; }
 
     public bool initEnd;
+
+    /// <summary>The intro, boosters included, is over and the guide has handed out the level's permissions.</summary>
+    public bool playStarted;
     public int iNowMoveTextNum;
     public int iWatchBuyMove;
     public float orthographicSize;
@@ -68,14 +71,16 @@ public sealed partial class GameScene : SceneController
     public override void Start()
     {
         var engine = EngineContext.Current;
+        ApplicationManager.SceneName = SceneName;
         FindSceneNodes();
         if (TallScreen && GameOverMoveUITop != null) GameOverMoveUITop.localPosition = Anchored(0f, -40f);
-        initEnd = false;
+        initEnd = playStarted = false;
         iWatchBuyMove = 0;
         engine.Input.acceptsInput = false;
         engine.Audio.PlayMusic("bg_music_main", 1, 1f, true, 0.5f);
         UpLevelData("enter");
         PlacePanelAndCeilings();
+        KeepBottomBarWithPanel();
         ReadyBubbleController.Instance?.Init();
         InitTarget();
         InitDaoju();
@@ -102,12 +107,13 @@ public sealed partial class GameScene : SceneController
         if (board == null || board.isExitGame || !board.levelLoaded) return;
         if (GetGameWin())
         {
-            PlayGameWin();
+            // a level whose goal is met from the start (no goal at all) is won once play has begun
+            if (playStarted) PlayGameWin();
             return;
         }
         if (iNowMoveTextNum > 0 || MoveNum <= 0) return;
         var input = EngineContext.Current.Input;
-        if (input.backPressed && initEnd && EngineContext.Current.Windows.CountOpen(Engine.Windows.WindowLayer.Normal) == 0) OpenPauseUI();
+        if (input.backPressed && initEnd) BackKey();
         if ((input.touchHeld || input.touchUp) && (input.overUi || HasChildren(board.removeParent))) return;
         var pan = CameraMove.Instance;
         if (!initEnd)
@@ -141,12 +147,15 @@ public sealed partial class GameScene : SceneController
         }
         var target = new Vector2(0f, -orthographicSize);
         var duration = Vector2.Distance(DownObject.localPosition, target) / PanelSpeed;
-        EngineContext.Current.Tweens.LocalMove(DownObject, target, duration).SetEase(Ease.Linear).OnComplete(DownEnd);
+        var tweens = EngineContext.Current.Tweens;
+        tweens.LocalMove(DownObject, target, duration).SetEase(Ease.Linear).OnComplete(DownEnd);
+        if (GameOverMoveUIDown != null) tweens.LocalMove(GameOverMoveUIDown, Vector2.Zero, duration).SetEase(Ease.Linear);
     }
 
     /// <summary>The panel has arrived: the first two ready bubbles, then the ready-go banner.</summary>
     public void DownEnd()
     {
+        if (GameOverMoveUIDown != null) GameOverMoveUIDown.localPosition = Vector2.Zero;
         ReadyBubbleController.Instance?.InitReadyBubble();
         EngineContext.Current.Windows.Open<ReadyGoUIWindow>();
         initEnd = true;
@@ -184,9 +193,17 @@ public sealed partial class GameScene : SceneController
     public void OpenPauseUI()
     {
         if (GameGuid.Instance is { usePause: false }) return;
-        // the pause window comes with the pause and exit screens; until then the request is logged
-        if (!WindowLinks.OpenByName(WindowLinks.PauseUIWindowName)) return;
+        if (EngineContext.Current.Windows.Open<PauseUIWindow>() == null) return;
         UpLevelData("pause");
+    }
+
+    // Esc: backs out of the exit question, resumes from the pause window, or pauses the level.
+    private void BackKey()
+    {
+        var windows = EngineContext.Current.Windows;
+        if (windows.IsOpen<ExitUIWindow>()) ExitUIWindow.Instance?.OnCloseBtn();
+        else if (windows.IsOpen<PauseUIWindow>()) PauseUIWindow.Instance?.OnResumeBtn();
+        else if (windows.CountOpen(WindowLayer.Normal) == 0) OpenPauseUI();
     }
 
     /// <summary>A short shake of the board camera (move bonus and penalty bubbles, special reactions).</summary>
@@ -209,6 +226,7 @@ public sealed partial class GameScene : SceneController
     public void StartGuide()
     {
         GameGuid.Instance?.InitGuid();
+        playStarted = true;
         EngineContext.Current.Input.acceptsInput = true;
     }
 
@@ -262,6 +280,20 @@ public sealed partial class GameScene : SceneController
         var ceiling = s - CeilingGap - (TallScreen ? TallCeilingDrop : 0f);
         if (TopBorder != null) TopBorder.position = new Vector2(0f, ceiling);
         if (TopBorder2 != null) TopBorder2.localPosition = new Vector2(0f, ceiling);
+    }
+
+    /// <summary>
+    /// The canvas half of the bottom controls (the move counter and the booster buttons) waits as far
+    /// below its place as the launcher panel does, out of view while the camera pans, and slides in
+    /// with the panel (<see cref="MoveEnd"/>).
+    /// </summary>
+    private void KeepBottomBarWithPanel()
+    {
+        if (GameOverMoveUIDown == null || DownObject == null) return;
+        var camera = scene.Camera;
+        var rest = camera.WorldToUi(camera.position + new Vector2(0f, -orthographicSize));
+        var now = camera.WorldToUi(camera.position + new Vector2(0f, DownObject.localPosition.Y));
+        GameOverMoveUIDown.localPosition = new Vector2(0f, now.Y - rest.Y);
     }
 
     private static bool HasChildren(Node? node) => node is { children.Count: > 0 };

@@ -5,9 +5,11 @@ using Glimmerpop.Engine.Core;
 namespace Glimmerpop;
 
 /// <summary>
-/// Settings of the advert and analytics services, kept in "settings.json" next to the save. A missing
-/// file is written with the defaults; a file that cannot be read is logged and left as it is, and the
-/// defaults are used for this run. The ad unit identifiers name units of the local advert provider.
+/// Settings of the desktop build, kept in "settings.json" next to the save: the advert and analytics
+/// services, the store page and support addresses, and the player's desktop choices (colour-blind
+/// marks, fullscreen). A missing file is written with the defaults; a file that cannot be read is
+/// logged and left as it is, and the defaults are used for this run (and not written over it). The ad
+/// unit identifiers name units of the local advert provider.
 /// </summary>
 public sealed class ServiceSettings
 {
@@ -48,6 +50,20 @@ public sealed class ServiceSettings
     [JsonPropertyName("testInterstitialAdUnit")] public string testInterstitialAdUnit { get; set; } = "local/test/interstitial";
     [JsonPropertyName("testVideoAdUnit")] public string testVideoAdUnit { get; set; } = "local/test/rewarded";
 
+    /// <summary>The game's store page, opened by the settings window's rate button.</summary>
+    [JsonPropertyName("storePageUrl")] public string storePageUrl { get; set; } = "https://glimmerpop.example/store";
+
+    /// <summary>Where the settings window's support button addresses its mail.</summary>
+    [JsonPropertyName("supportEmail")] public string supportEmail { get; set; } = "support@glimmerpop.example";
+
+    /// <summary>Colour bubbles carry a small white symbol per colour.</summary>
+    [JsonPropertyName("colourBlindMarks")] public bool colourBlindMarks { get; set; }
+
+    [JsonPropertyName("fullscreen")] public bool fullscreen { get; set; }
+
+    /// <summary>The file these settings were read from and may be written back to; null when it is not to be touched.</summary>
+    [JsonIgnore] public string? filePath { get; private set; }
+
     /// <summary>Reads the settings of the data directory, writing the defaults when there are none yet.</summary>
     public static ServiceSettings Load(string dataDir)
     {
@@ -56,7 +72,11 @@ public sealed class ServiceSettings
         try
         {
             var settings = JsonSerializer.Deserialize<ServiceSettings>(File.ReadAllText(path), Json);
-            if (settings != null) return settings.Checked();
+            if (settings != null)
+            {
+                settings.filePath = path;
+                return settings.Checked();
+            }
             Log.Error($"service settings {path} hold no settings; the defaults are used");
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
@@ -68,6 +88,31 @@ public sealed class ServiceSettings
 
     public string ToJson() => JsonSerializer.Serialize(this, Json);
 
+    /// <summary>
+    /// Writes the settings back to the file they came from, whole or not at all (a new file is moved
+    /// over the old one). False (logged) when they have no file or it cannot be written.
+    /// </summary>
+    public bool Save()
+    {
+        if (filePath == null)
+        {
+            Log.Warning("settings: these settings have no readable file of their own; the change holds for this run only");
+            return false;
+        }
+        var scratch = filePath + ".new";
+        try
+        {
+            File.WriteAllText(scratch, ToJson());
+            File.Move(scratch, filePath, overwrite: true);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"settings {filePath} could not be written ({e.Message}); the change holds for this run only");
+            return false;
+        }
+    }
+
     private static ServiceSettings WriteDefaults(string path)
     {
         var settings = new ServiceSettings();
@@ -75,6 +120,7 @@ public sealed class ServiceSettings
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
             File.WriteAllText(path, settings.ToJson());
+            settings.filePath = path;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -118,5 +164,7 @@ public sealed class ServiceSettings
         testBannerAdUnit ??= "";
         testInterstitialAdUnit ??= "";
         testVideoAdUnit ??= "";
+        storePageUrl ??= "";
+        supportEmail ??= "";
     }
 }

@@ -51,8 +51,8 @@ public sealed class PlaySkillItem
         var item = WindowParts.Button(parent, "SkillSelectItem", WindowParts.Badge, Vector2.Zero, new Vector2(160f, 160f));
         WindowParts.Sprite(item, "SkillIcon", LockedIcon, Vector2.Zero, IconSize);
         var badge = WindowParts.Sprite(item, "SkillNumBG", WindowParts.Badge, new Vector2(52f, 52f), new Vector2(56f, 56f));
-        WindowParts.Label(badge, "SkillNumText", Vector2.Zero, 28f, ColorF.White);
-        WindowParts.Label(item, "UnSkillRemark", new Vector2(0f, 100f), 22f).SetActive(false);
+        WindowParts.Label(badge, "SkillNumText", Vector2.Zero, 28f, new Vector2(40f, 40f), ColorF.White);
+        WindowParts.Label(item, "UnSkillRemark", new Vector2(0f, 100f), 22f, new Vector2(160f, 40f)).SetActive(false);
         WindowParts.Sprite(item, "Select", WindowParts.Tick, new Vector2(52f, 52f), new Vector2(56f, 56f));
         WindowParts.Sprite(item, "shouzhi", WindowParts.Finger, new Vector2(40f, 90f), new Vector2(90f, 90f));
         return item;
@@ -74,19 +74,21 @@ public sealed class PlaySkillItem
     /// <summary>True when the level teaches this slot's booster (level 12 + index).</summary>
     public bool IsTaught(int level) => level == PlayWindow.FirstTutorialLevel + index;
 
+    /// <summary>
+    /// Shows the slot: icon, stock and pick. The finger points at the taught slot while the window's
+    /// booster tutorial waits; the tutorial's state itself belongs to the window, not to the slot.
+    /// </summary>
     public void InitSkillItem(int level)
     {
-        if (PlayWindow.IsTutorialLevel(level)) _window.IsCanClick = true;
         var open = IsUnlocked();
         var count = Count();
-        SkillNumText.SetActive(true);
-        Select.SetActive(false);
-        shouzhi.SetActive(false);
+        Select.SetActive(picked);
+        SkillNumText.SetActive(!picked);
         WindowParts.SetSprite(SkillIcon, SkillImage[open ? index : 3]);
         SkillNumBG.SetActive(open);
         if (open) WindowParts.SetText(SkillNumText, count <= 0 ? "+" : count.ToString());
         UnSkillRemark.SetActive(false);
-        shouzhi.SetActive(IsTaught(level));
+        shouzhi.SetActive(IsTaught(level) && _window.IsCanClick);
     }
 
     /// <summary>A tap on the slot: the taught booster is picked for free, others are picked or bought.</summary>
@@ -121,6 +123,9 @@ public sealed class PlaySkillItem
 
     /// <summary>Drops the pick without touching the slot's look (the slot is set up again after this).</summary>
     public void DropPick() => picked = false;
+
+    /// <summary>The pick taught for free on this level: it does not hang on the stock, so a stock change keeps it.</summary>
+    public bool IsFreePick(int level) => picked && IsTaught(level) && !_window.IsCanClick;
 
     private bool IsUnlocked() => Records.GetInt(UserData.RecordLevelData, "SkillOpen_" + index, 0) == 1;
 

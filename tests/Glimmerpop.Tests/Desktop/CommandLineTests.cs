@@ -55,7 +55,7 @@ public sealed class CommandLineTests : IDisposable
         { "--autoplay 99999 --headless", "--autoplay must be a whole number between 1 and 1100 (got 99999)" },
         { "--profile-pass 1101", "--profile-pass must be a whole number between 0 and 1100 (got 1101)" },
         { "--seed 1.5", "--seed needs a whole number (got 1.5)" },
-        { "--gallery 9", "--gallery must be a whole number between 1 and 4 (got 9)" },
+        { "--gallery 9", "--gallery must be a whole number between 1 and 5 (got 9)" },
         { "--input \"jump 3\"", "--input: step \"jump 3\" is not down, hold, move, up, wait, tap, key or wheel" },
         { "--headless true --frames 5", "Unrecognized command or argument 'true'" },
         // unknown options and options that do not go together
@@ -122,6 +122,22 @@ public sealed class CommandLineTests : IDisposable
     }
 
     [Fact]
+    public void AfterAFirstWinPlayGoesToTheMapWithTheTopBar()
+    {
+        Assert.Equal(0, Run("--data-dir", SaveDir, "--profile-pass", "1", "--headless", "--frames", "2").Code);
+
+        var (code, stdout, stderr) = Run("--data-dir", SaveDir, "--headless", "--frames", "400",
+            "--input", "wait 120; tap PlayButton; wait 200", "--dump-state");
+
+        Assert.True(code == 0, stderr);
+        var state = LastJson(stdout);
+        Assert.Equal("LevelScene", state.GetProperty("scene").GetString());
+        Assert.Contains("TopUIWindow", state.GetProperty("windows").EnumerateArray().Select(w => w.GetString()));
+        Assert.Equal(0, state.GetProperty("chapterShown").GetInt32());
+        Assert.False(state.GetProperty("fading").GetBoolean());
+    }
+
+    [Fact]
     public void ATapOnAControlThatIsNotThereIsTheRunsLastError()
     {
         var (code, stdout, stderr) = Run("--data-dir", SaveDir, "--headless", "--frames", "30",
@@ -151,15 +167,19 @@ public sealed class CommandLineTests : IDisposable
     }
 
     [Fact]
-    public void ProfilePassStartsANewSaveFarAlong()
+    public void ProfilePassOpensTheMapFarAlongAndItsNextLevelButtonOpensThePreLevelWindow()
     {
-        var (code, stdout, stderr) = Run("--data-dir", SaveDir, "--profile-pass", "15", "--headless", "--frames", "2", "--dump-state");
+        var (code, stdout, stderr) = Run("--data-dir", SaveDir, "--profile-pass", "15", "--headless", "--frames", "600",
+            "--input", "wait 200; tap LevelBtn_16; wait 60", "--dump-state");
 
         Assert.True(code == 0, stderr);
         var state = LastJson(stdout);
-        Assert.Equal(15, state.GetProperty("passLevel").GetInt32());
-        Assert.Equal(1, state.GetProperty("nowMapId").GetInt32());
+        Assert.Equal("LevelScene", state.GetProperty("scene").GetString());
+        Assert.Contains("PlayWindow", state.GetProperty("windows").EnumerateArray().Select(w => w.GetString()));
+        Assert.Equal((16, 1, 1, 15), (state.GetProperty("selectedLevel").GetInt32(), state.GetProperty("chapterShown").GetInt32(),
+            state.GetProperty("nowMapId").GetInt32(), state.GetProperty("passLevel").GetInt32()));
         Assert.Equal(5, state.GetProperty("lives").GetInt32());
+        Assert.Equal(JsonValueKind.Null, state.GetProperty("lastError").ValueKind);
     }
 
     [Fact]

@@ -46,7 +46,7 @@ public sealed class PlayWindowTests : IDisposable
 
         WindowTestHost.Click(window, "StartBtn");
 
-        Assert.Equal(GameScene.SceneName, _host.SceneName);
+        Assert.Equal(GameScene.SceneName, _host.SettledSceneName());
         Assert.False(window.isOpen);
     }
 
@@ -60,7 +60,7 @@ public sealed class PlayWindowTests : IDisposable
 
         WindowTestHost.Click(window, "StartBtn");
 
-        Assert.Equal(WindowLinks.LevelSceneName, _host.SceneName);
+        Assert.Equal(WindowLinks.LevelSceneName, _host.SettledSceneName());
         Assert.True(_host.Windows.IsOpen<PlayWindow>());
     }
 
@@ -140,7 +140,7 @@ public sealed class PlayWindowTests : IDisposable
         WindowTestHost.Click(window, "CloseButton");
         window.PlaySkillList[(taught + 1) % 3].SelectSkill();
         Assert.True(window.isOpen);
-        Assert.Equal(WindowLinks.LevelSceneName, _host.SceneName);
+        Assert.Equal(WindowLinks.LevelSceneName, _host.SettledSceneName());
         Assert.False(_host.User.PlaySkillUse1 || _host.User.PlaySkillUse2 || _host.User.PlaySkillUse3);
 
         window.PlaySkillList[taught].SelectSkill();
@@ -150,7 +150,28 @@ public sealed class PlayWindowTests : IDisposable
         Assert.False(window.GuidBG.activeSelf);
         Assert.False(window.PlaySkillList[taught].shouzhi.activeSelf);
         WindowTestHost.Click(window, "StartBtn");
-        Assert.Equal(GameScene.SceneName, _host.SceneName);
+        Assert.Equal(GameScene.SceneName, _host.SettledSceneName());
+    }
+
+    [Theory]
+    [InlineData(12, 0)]
+    [InlineData(14, 2)]
+    public void A_stock_change_after_the_booster_tutorial_keeps_it_finished_and_keeps_the_free_pick(int level, int taught)
+    {
+        _host.SetBooster(taught, open: true, count: 0);
+        var window = Open(level);
+        window.PlaySkillList[taught].SelectSkill();
+        window.PlaySkillList[(taught + 1) % 3].SelectSkill();
+
+        _host.User.AddProps((taught + 2) % 3, 1);   // raises "UIFlushChane"
+
+        Assert.False(window.IsCanClick, "the finished tutorial locked the window again");
+        Assert.True(window.PlaySkillList[taught].picked, "the free pick was dropped");
+        Assert.True(window.PlaySkillList[taught].Select.activeSelf);
+        Assert.False(window.PlaySkillList[taught].shouzhi.activeSelf);
+        Assert.False(window.PlaySkillList[(taught + 1) % 3].picked);
+        WindowTestHost.Click(window, "StartBtn");
+        Assert.Equal(GameScene.SceneName, _host.SettledSceneName());
     }
 
     [Fact]
@@ -164,7 +185,7 @@ public sealed class PlayWindowTests : IDisposable
 
         Assert.False(window.isOpen);
         Assert.False(_host.User.PlaySkillUse1);
-        Assert.Equal(WindowLinks.LevelSceneName, _host.SceneName);
+        Assert.Equal(WindowLinks.LevelSceneName, _host.SettledSceneName());
     }
 
     [Fact]
@@ -175,7 +196,7 @@ public sealed class PlayWindowTests : IDisposable
 
         WindowTestHost.Click(window, "CloseButton");
 
-        Assert.Equal(WindowLinks.LevelSceneName, _host.SceneName);
+        Assert.Equal(WindowLinks.LevelSceneName, _host.SettledSceneName());
     }
 
     [Fact]
@@ -190,7 +211,7 @@ public sealed class PlayWindowTests : IDisposable
 
         AndroidManager.Instance.VideoAdCallBack(AndroidManager.ZonePlayVideo);
 
-        Assert.Equal(GameScene.SceneName, _host.SceneName);
+        Assert.Equal(GameScene.SceneName, _host.SettledSceneName());
         Assert.True(_host.User.PlaySkillUseViedo);
         Assert.True(_host.User.PlaySkillUse2);
         Assert.False(AndroidManager.Instance.HasZonePayout(AndroidManager.ZonePlayVideo));
@@ -219,7 +240,7 @@ public sealed class PlayWindowTests : IDisposable
         _host.Step(5);
 
         Assert.False(advert.isOpen);
-        Assert.Equal(GameScene.SceneName, _host.SceneName);
+        Assert.Equal(GameScene.SceneName, _host.SettledSceneName());
         Assert.True(_host.User.PlaySkillUseViedo);
         Assert.Equal(0, _host.Windows.CountOpen(Glimmerpop.Engine.Windows.WindowLayer.Normal));
         Assert.False(_host.Ctx.Logged("LevelState:pause"));
