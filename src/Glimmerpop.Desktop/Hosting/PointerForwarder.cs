@@ -28,6 +28,42 @@ public sealed class PointerForwarder
         }
     }
 
+    /// <summary>How far the left stick must lean before it aims, as for a held arrow key.</summary>
+    public const float StickDeadZone = 0.5f;
+
+    /// <summary>
+    /// The first pad, when one is there: its buttons press the keys that do the same, and the left stick
+    /// or the D-pad held turns the aim as the held arrows do. Axes that are not numbers within ±1 are
+    /// ignored; a pad coming or going only adds or stops these presses.
+    /// </summary>
+    public void ForwardPad()
+    {
+        if (!Raylib.IsGamepadAvailable(0)) return;
+        foreach (var (button, raylibButton) in PadButtons)
+            if (Raylib.IsGamepadButtonPressed(0, raylibButton)) _input.PressPad(button);
+        if (_input.hasScript) return;
+        float x = Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX);
+        bool sane = float.IsFinite(x) && Math.Abs(x) <= 1f;
+        bool left = (sane && x < -StickDeadZone) || Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceLeft);
+        bool right = (sane && x > StickDeadZone) || Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceRight);
+        if (left) _input.SetKeyHeld(InputKey.Left, true);
+        if (right) _input.SetKeyHeld(InputKey.Right, true);
+    }
+
+    private static readonly (PadButton button, GamepadButton raylib)[] PadButtons =
+    {
+        (PadButton.A, GamepadButton.RightFaceDown),
+        (PadButton.B, GamepadButton.RightFaceRight),
+        (PadButton.X, GamepadButton.RightFaceLeft),
+        (PadButton.Start, GamepadButton.MiddleRight),
+        (PadButton.LeftShoulder, GamepadButton.LeftTrigger1),
+        (PadButton.RightShoulder, GamepadButton.RightTrigger1),
+        (PadButton.Up, GamepadButton.LeftFaceUp),
+        (PadButton.Down, GamepadButton.LeftFaceDown),
+        (PadButton.Left, GamepadButton.LeftFaceLeft),
+        (PadButton.Right, GamepadButton.LeftFaceRight),
+    };
+
     private static readonly (InputKey key, KeyboardKey raylib, KeyboardKey alternative)[] Keys =
     {
         (InputKey.Escape, KeyboardKey.Escape, KeyboardKey.Null),
