@@ -12,7 +12,7 @@ public sealed class DayObjInit : Component
     public const string DayBackBig = "Sign/day_big";
     public const string Highlight = "Sign/highlight";
     public const string Stamp = "Sign/stamp";
-    public const float IconSize = 104f;
+    public const float IconSize = 92f;
 
     public Node? IconNumText;
     public Node? DayNumText;
@@ -33,11 +33,13 @@ public sealed class DayObjInit : Component
         var day = tile.AddComponent(new DayObjInit());
         day.HuanObj = WindowParts.Sprite(tile, "HuanObj", Highlight, Vector2.Zero, size + new Vector2(36f, 36f));
         WindowParts.Sprite(tile, "Bg", size.X > size.Y ? DayBackBig : DayBack, Vector2.Zero, size);
-        day.DayNumText = WindowParts.Label(tile, "DayNumText", new Vector2(0f, -size.Y / 2f + 24f), 26f, new Vector2(size.X - 20f, 34f), ColorF.White);
-        day.IconImage = WindowParts.Sprite(tile, "IconImage", BonusIcons.RewardIcon(RewardType.Gold), new Vector2(0f, 4f), new Vector2(IconSize, IconSize));
-        day.IconNumText = WindowParts.Label(tile, "IconNumText", new Vector2(0f, size.Y / 2f - 24f), 28f, new Vector2(size.X - 20f, 36f));
+        // the labels keep clear of the card's rim: the day on its ribbon, the amount under the gift
+        var labelBox = new Vector2(size.X * 0.84f, 30f);
+        day.DayNumText = WindowParts.Label(tile, "DayNumText", new Vector2(0f, -size.Y / 2f + 34f), 24f, labelBox, ColorF.White);
+        day.IconImage = WindowParts.Sprite(tile, "IconImage", BonusIcons.RewardIcon(RewardType.Gold), new Vector2(0f, 2f), new Vector2(IconSize, IconSize));
+        day.IconNumText = WindowParts.Label(tile, "IconNumText", new Vector2(0f, size.Y / 2f - 34f), 26f, labelBox);
         day.OKobj = tile.AddChild("OKobj");
-        WindowParts.Sprite(day.OKobj, "Image", Stamp, new Vector2(0f, 4f), new Vector2(110f, 110f));
+        WindowParts.Sprite(day.OKobj, "Image", Stamp, new Vector2(0f, 2f), new Vector2(96f, 96f));
         day.OKobj.SetActive(false);
         day.HuanObj.SetActive(false);
         return day;
