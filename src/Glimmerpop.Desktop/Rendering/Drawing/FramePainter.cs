@@ -108,10 +108,13 @@ public sealed class FramePainter : IDisposable
         {
             ref var c = ref List[i];
             if (!c.Opaque) continue;
-            float x = c.Dest.X - c.A.X, y = c.Dest.Y - c.A.Y;
-            // a whole pixel inside on every side, so rounding the copy's corner never uncovers an edge
-            if (x <= rect.X - 1f && y <= rect.Y - 1f && x + MathF.Abs(c.Dest.Width) >= rect.X + rect.Width + 1f
-                && y + MathF.Abs(c.Dest.Height) >= rect.Y + rect.Height + 1f) return i;
+            float x = c.Dest.X - c.A.X, y = c.Dest.Y - c.A.Y, w = MathF.Abs(c.Dest.Width), h = MathF.Abs(c.Dest.Height);
+            if (ScreenCopies.Suits(c))
+            {
+                // where the copy lands, pixel for pixel
+                (x, y, w, h) = (MathF.Round(x), MathF.Round(y), MathF.Round(w), MathF.Round(h));
+            }
+            if (x <= rect.X && y <= rect.Y && x + w >= rect.X + rect.Width && y + h >= rect.Y + rect.Height) return i;
         }
         return -1;
     }
