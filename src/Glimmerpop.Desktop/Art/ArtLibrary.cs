@@ -2,6 +2,7 @@ using System.Runtime.InteropServices;
 using Glimmerpop.Engine.Core;
 using Glimmerpop.Desktop.Art.Bubbles;
 using Glimmerpop.Desktop.Art.Extras;
+using Glimmerpop.Desktop.Art.Map;
 using Raylib_cs;
 
 namespace Glimmerpop.Desktop.Art;
@@ -15,6 +16,8 @@ public sealed class ArtLibrary : IDisposable
     private readonly Dictionary<string, ArtAsset> _cache = new();
     private readonly HashSet<string> _reportedMissing = new();
     private readonly FontLibrary _fonts;
+    private readonly Dictionary<int, ArtAsset> _chapterAssets = new();
+    private ChapterPictures? _chapters;
 
     public ArtLibrary(FontLibrary fonts, bool colourBlindMarks = false)
     {
@@ -36,18 +39,54 @@ public sealed class ArtLibrary : IDisposable
         name.StartsWith(BubblePrefix, StringComparison.Ordinal) ? BubbleKindArt.DrawScale(name[BubblePrefix.Length..]) : 1f;
 
     private const string BubblePrefix = "Bubble/bubble_";
+    private const string ChapterPrefix = "MapImage/map_";
+    private const string SurroundPrefix = "MapImage/edge_";
+
+    /// <summary>Where the chapter pictures come from; without it a chapter shows its plain surround.</summary>
+    public void UseChapterPictures(ChapterPictures pictures) => _chapters = pictures;
+
+    /// <summary>End of a drawn frame: chapter pictures no longer shown are let go.</summary>
+    public void EndFrame() => _chapters?.EndFrame();
     private const string OverlayPrefix = "BubbleTop/top_";
 
     public ArtAsset Get(string name)
     {
+        if (name.StartsWith(ChapterPrefix, StringComparison.Ordinal) && ChapterIndex(name, ChapterPrefix) is { } chapter) return Chapter(chapter);
         if (_cache.TryGetValue(name, out var asset)) return asset;
         asset = Generate(name) ?? Placeholder(name);
         _cache[name] = asset;
         return asset;
     }
 
+    // The chapter picture once painted; until then (or when it cannot be painted) its plain surround.
+    private ArtAsset Chapter(int chapter)
+    {
+        var texture = _chapters?.Get(chapter);
+        if (texture is not { } ready) return Get(Glimmerpop.MapArt.ChapterSurround(chapter));
+        if (_chapterAssets.TryGetValue(chapter, out var known) && known.Texture.Id == ready.Id) return known;
+        var asset = new ArtAsset(ready);
+        _chapterAssets[chapter] = asset;
+        return asset;
+    }
+
+    private static int? ChapterIndex(string name, string prefix) =>
+        int.TryParse(name.AsSpan(prefix.Length), System.Globalization.NumberStyles.None, null, out int number) && number >= 1 && number <= ChapterBiomes.Count
+            ? number - 1
+            : null;
+
+    private static PixelCanvas Surround(int chapter)
+    {
+        var (top, bottom) = ChapterBiomes.Surround(chapter);
+        var c = new PixelCanvas(8, 64);
+        c.Fill(_ => -1f, p => new System.Numerics.Vector4(System.Numerics.Vector3.Lerp(top, bottom, p.Y / 64f), 1f));
+        return c;
+    }
+
     private ArtAsset? Generate(string name)
     {
+        if (name.StartsWith(SurroundPrefix, StringComparison.Ordinal) && ChapterIndex(name, SurroundPrefix) is { } surround)
+            return Whole(Surround(surround));
+        if (MapPieceArt.Paint(name) is { } piece) return Whole(piece);
         switch (name)
         {
             case "UI/panel": return Sliced(UiArt.Panel(160, 160), 52);
@@ -128,6 +167,7 @@ public sealed class ArtLibrary : IDisposable
 
     public void Dispose()
     {
+        _chapters?.Dispose();
         foreach (var asset in _cache.Values) Raylib.UnloadTexture(asset.Texture);
         _cache.Clear();
     }

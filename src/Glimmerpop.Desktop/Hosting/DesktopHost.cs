@@ -32,6 +32,9 @@ public sealed class DesktopHost : IDisposable
 
     private bool _drawFaultLogged;
 
+    /// <summary>Frames the measurement waits at most for the scene to take input.</summary>
+    private const int BenchStartLimit = 600;
+
     /// <summary>
     /// Opens the window, boots the game and draws one frame per step of <paramref name="driver"/> until the
     /// window closes or the run is over; answers the process exit code. With <paramref name="botDriven"/>
@@ -40,7 +43,7 @@ public sealed class DesktopHost : IDisposable
     public int Run(FrameDriver driver, bool botDriven, Action boot)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(_options.Width, _options.Height, "Glimmerpop");
         if (!Raylib.IsWindowReady())
         {
@@ -51,12 +54,16 @@ public sealed class DesktopHost : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         // A run with a frame limit steps fixed frames, so it need not wait for the clock between them.
         bool fixedFrames = driver.frameLimit != null || botDriven;
-        Raylib.SetTargetFPS(_options.ScreenshotPath != null ? 0 : _context.Time.targetFrameRate);
+        Raylib.SetTargetFPS(0);
+        var pacer = new FramePacer(_options.ScreenshotPath != null ? 0 : _context.Time.targetFrameRate);
         _fonts.Load();
+        _art.UseChapterPictures(new Art.Map.ChapterPictures(new ArtDiskCache(), waitForPainting: _options.ScreenshotPath != null || fixedFrames));
         _audio = RaylibAudioBackend.Open(() => _context.Audio.MusicVolume);
         _context.Audio.Backend = _audio;
         boot();
         var pointer = new PointerForwarder(_context.Input);
+        var bench = _options.BenchFrames is { } benchFrames ? new FrameBench(benchFrames) : null;
+        int frame = 0;
 
         while (!Raylib.WindowShouldClose())
         {
@@ -75,6 +82,7 @@ public sealed class DesktopHost : IDisposable
             var scene = _context.Scenes.ActiveScene;
             if (scene != null) DrawScene(scene, view);
             Raylib.EndScissorMode();
+            _art.EndFrame();
             if (driver.finished && _options.ScreenshotPath != null)
             {
                 bool saved = SaveScreenshot(_options.ScreenshotPath);
@@ -83,6 +91,8 @@ public sealed class DesktopHost : IDisposable
             }
             Raylib.EndDrawing();
             if (driver.finished) break;
+            if (bench != null && MeasureFrame(bench, ++frame)) break;
+            pacer.Wait();
         }
         return 0;
     }
@@ -101,6 +111,22 @@ public sealed class DesktopHost : IDisposable
             _drawFaultLogged = true;
             Log.Error($"drawing the scene failed: {e}");
         }
+    }
+
+    /// <summary>Times the frame just shown; true once the measurement is done and printed.</summary>
+    private bool MeasureFrame(FrameBench bench, int frame)
+    {
+        bench.FirstFrameDrawn();
+        if (!bench.Started)
+        {
+            // a screen that never takes input (the gallery) is measured from its tenth second
+            if (_context.Input.acceptsInput || frame >= BenchStartLimit) bench.Start();
+            return false;
+        }
+        bench.FrameEnded();
+        if (!bench.Done) return false;
+        Console.WriteLine(bench.ToJson(_context.Scenes.ActiveScene?.name ?? ""));
+        return true;
     }
 
     // The keys come through the engine's input, so a script's "key F11" does what the real key does.

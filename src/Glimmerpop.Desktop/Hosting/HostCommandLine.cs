@@ -18,7 +18,7 @@ public sealed class HostCommandLine
     /// <summary>The largest window side: beyond it the display refuses the window or runs out of memory.</summary>
     public const int MaxWindowSide = 4096;
 
-    private readonly RootCommand _root = new("Glimmerpop, a bubble-shooter puzzle game. Exit codes: 0 done, 2 bad command line, "
+    private readonly RootCommand _root = new("Glimmerpop, a bubble-shooter puzzle game. Exit codes: 0 done, 1 profile not written, 2 bad command line, "
                                              + "3 no window, 4 screenshot not saved, 5 the level could not be played.");
     private readonly List<Action<ParseResult, HostOptions>> _binders = new();
 
@@ -41,6 +41,7 @@ public sealed class HostCommandLine
         Whole("--autoplay", "N", 1, MapData.iMaxLevelID, "the bot plays level N on a save of its own and prints the result as JSON", (o, v) => o.Autoplay = v);
         Flag("--headless", "open no window: step fixed frames as fast as possible (needs --frames or --autoplay)", o => o.Headless = true);
         Flag("--dump-state", "print the game's state as one JSON line when the run ends", o => o.DumpState = true);
+        Whole("--bench-frames", "N", 1, int.MaxValue, "measure N frames once the scene takes input and print the frame cost as one JSON line", (o, v) => o.BenchFrames = v);
         Whole("--profile-pass", "N", 0, MapData.iMaxLevelID, "start a new save as a player who has passed levels 1 to N (never an existing save)", (o, v) => o.ProfilePass = v);
     }
 
@@ -88,6 +89,8 @@ public sealed class HostCommandLine
         if (o.Headless && o.ScreenshotPath != null) yield return "--screenshot needs the window: leave out --headless";
         if (o.Headless && o.Gallery) yield return "--gallery needs the window: leave out --headless";
         if (o.Autoplay != null && o.Input != null) yield return "--input cannot be used with --autoplay: the bot has the finger";
+        if (o.BenchFrames != null && (o.ScreenshotPath != null || o.Frames != null)) yield return "--bench-frames ends the run itself: leave out --screenshot and --frames";
+        if (o.BenchFrames != null && o.Headless) yield return "--bench-frames measures drawing: leave out --headless";
         if (o.Autoplay != null && o.ProfilePass != null) yield return "--profile-pass cannot be used with --autoplay: the bot plays on a save of its own";
     }
 

@@ -36,6 +36,9 @@ public sealed class HostOptions
     /// <summary>Print the game's state as one JSON line when the run ends.</summary>
     public bool DumpState { get; set; }
 
+    /// <summary>Frames to measure once the scene takes input (--bench-frames N); null for a normal run.</summary>
+    public int? BenchFrames { get; set; }
+
     /// <summary>Start from a new profile that has passed levels 1 to N (--profile-pass N).</summary>
     public int? ProfilePass { get; set; }
 

@@ -104,7 +104,7 @@ public sealed class InputScript
     private static void Tap(string name, TouchInput input)
     {
         var scene = EngineContext.Current.Scenes.ActiveScene;
-        if (ControlFinder.Find(scene, name, out var canvasPoint, out var error) == null)
+        if (ControlFinder.Find(scene, name, input.viewSize, out var canvasPoint, out var error) == null)
         {
             Log.Error($"input script: tap {name} failed: {error}");
             return;

@@ -10,10 +10,11 @@ namespace Glimmerpop.Engine.Windows;
 public static class ControlFinder
 {
     /// <summary>
-    /// The button named <paramref name="name"/> that a touch on its centre would press, with that centre
-    /// on the canvas; null with the reason in <paramref name="error"/> when there is none.
+    /// The button named <paramref name="name"/> that a touch on its centre would press in a view of
+    /// <paramref name="viewSize"/> window pixels, with that centre on the canvas; null with the reason in
+    /// <paramref name="error"/> when there is none.
     /// </summary>
-    public static ButtonComponent? Find(Scene? scene, string name, out Vector2 canvasPoint, out string? error)
+    public static ButtonComponent? Find(Scene? scene, string name, Vector2 viewSize, out Vector2 canvasPoint, out string? error)
     {
         canvasPoint = default;
         if (scene == null)
@@ -34,8 +35,15 @@ public static class ControlFinder
             error = $"control \"{name}\" in scene {scene.name} is hidden or disabled";
             return null;
         }
+        var shown = live.Where(b => OnScreen(b.node!.position, viewSize)).ToList();
+        if (shown.Count == 0)
+        {
+            var at = live[0].node!.position;
+            error = $"control \"{name}\" in scene {scene.name} is off the screen at ({at.X:0}, {at.Y:0})";
+            return null;
+        }
         string? cover = null;
-        foreach (var button in live)
+        foreach (var button in shown)
         {
             var centre = button.node!.position;
             var hit = UiRaycast.Raycast(scene.Ui, centre);
@@ -49,6 +57,14 @@ public static class ControlFinder
         }
         error = $"control \"{name}\" in scene {scene.name} is covered by {cover}";
         return null;
+    }
+
+    // Inside the part of the canvas that the view shows.
+    private static bool OnScreen(Vector2 canvasPoint, Vector2 viewSize)
+    {
+        var topLeft = Camera.ScreenToUi(Vector2.Zero, viewSize);
+        var bottomRight = Camera.ScreenToUi(viewSize, viewSize);
+        return canvasPoint.X >= topLeft.X && canvasPoint.X <= bottomRight.X && canvasPoint.Y >= topLeft.Y && canvasPoint.Y <= bottomRight.Y;
     }
 
     private static void Collect(Node node, string name, List<ButtonComponent> found)

@@ -39,6 +39,9 @@ public sealed class MapData
     /// <summary>No level has been loaded yet in this run.</summary>
     public bool bFirstInMap = true;
 
+    /// <summary>The level won last, until the map has shown its stars arriving (0: none).</summary>
+    public int justWonLevel;
+
     /// <summary>Level number to chapter number counted from 1.</summary>
     public Dictionary<int, int> dDataLevel_Map = new();
 
@@ -51,7 +54,7 @@ public sealed class MapData
         InitLMapEndBtnID();
         InitLevel_Map();
         SetLevelMap();
-        iNowMapID = UserData.ReadCount(UserData.RecordLevelData, NowMapKey);
+        iNowMapID = ReadNowMapID();
     }
 
     public void InitLMapBtnCount()
@@ -105,13 +108,24 @@ public sealed class MapData
     /// </summary>
     public void GoNextMap()
     {
-        var chapter = GetMapForLevelID(LevelManager.Instance.GetNowLevel());
+        var level = LevelManager.Instance.GetNowLevel();
+        justWonLevel = level;
+        var chapter = GetMapForLevelID(level);
         if (iNowMapID < chapter) SetNowMapID(chapter);
     }
 
     public void SetLevelMap()
     {
         if (UserData.Instance.GetPassLevel() >= iMaxLevelID) Records.SetInt(UserData.RecordLevelData, NowMapKey, iMapCount - 1);
+    }
+
+    // A stored chapter outside the map (an old or damaged save) is brought back inside it.
+    private static int ReadNowMapID()
+    {
+        var stored = UserData.ReadCount(UserData.RecordLevelData, NowMapKey);
+        var clamped = Math.Min(stored, iMapCount - 1);
+        if (clamped != stored) Log.Error($"stored {NowMapKey} {stored} lies outside chapters 0 to {iMapCount - 1}; using {clamped}");
+        return clamped;
     }
 
     private void RunningSum(int[] target)

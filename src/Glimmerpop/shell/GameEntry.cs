@@ -14,19 +14,15 @@ public static class GameEntry
     public static string GetString(string key) =>
         DataLanguageEN.Instance.GetContentByKeyAndType(key, LanguageENType.Text);
 
-    /// <summary>
-    /// The one way scenes change. A scene the game does not have yet (the level map) leads to the title,
-    /// which then offers the next level itself.
-    /// </summary>
+    /// <summary>The one way scenes change; an unknown scene is logged and the current one stays.</summary>
     public static void ChangeScene(string sceneName)
     {
         MyLog.LogEvent("change_scene_" + sceneName, "", "");
         var scenes = EngineContext.Current.Scenes;
         if (!scenes.IsRegistered(sceneName))
         {
-            Log.Warning($"scene {sceneName} is not part of the game yet; going to {MainScene}");
-            sceneName = MainScene;
-            Glimmerpop.MainScene.offerNextLevel = true;
+            Log.Error($"scene {sceneName} is not part of the game; staying");
+            return;
         }
         EngineContext.Current.Windows.CloseAll();
         scenes.LoadScene(sceneName);

@@ -22,6 +22,7 @@ public static class GameStartup
     {
         context.Scenes.Register(MainScene.SceneName, MainScene.Build);
         context.Scenes.Register(GameScene.SceneName, GameScene.Build);
+        context.Scenes.Register(LevelScene.SceneName, LevelScene.Build);
     }
 
     /// <summary>
@@ -36,6 +37,13 @@ public static class GameStartup
         UserData.Instance.InitUserData();
         MapData.Instance.InitMapData();
         RegisterScenes(context);
+        if (!LevelManager.IsLevel(level))
+        {
+            // never another level in its place: the game starts at the title instead
+            Log.Error($"level {level} cannot be opened: levels are 1 to {MapData.iMaxLevelID}");
+            context.Scenes.LoadScene(MainScene.SceneName);
+            return;
+        }
         if (!debugBoard) FirstPlay.Grant();
         context.Scenes.Register(GameScene.SceneName, () =>
         {
@@ -44,13 +52,6 @@ public static class GameStartup
             scene.AddController(new BoardDebugTouch());
             return scene;
         });
-        if (!LevelManager.IsLevel(level))
-        {
-            // never another level in its place: the game starts at the title instead
-            Log.Error($"level {level} cannot be opened: levels are 1 to {MapData.iMaxLevelID}");
-            context.Scenes.LoadScene(MainScene.SceneName);
-            return;
-        }
         LevelManager.Instance.SetNowSelectLevel(level);
         context.Scenes.LoadScene(GameScene.SceneName);
     }

@@ -19,10 +19,6 @@ public sealed class MainScene : SceneController
 
     public Node? PlayButton { get; private set; }
 
-    /// <summary>Set when a scene change asked for the level map, which the game does not have yet: the
-    /// title then opens the next level's pre-level window by itself.</summary>
-    public static bool offerNextLevel;
-
     public static Scene Build()
     {
         var scene = new Scene(SceneName);
@@ -52,18 +48,11 @@ public sealed class MainScene : SceneController
         PlayButton.AddComponent(new ButtonComponent { size = new Vector2(380, 132) }).onClick += ChangeScene;
         EngineContext.Current.Audio.PlayMusic("bg_music_main_1", 1, 1f, true, 0.5f);
         EngineContext.Current.Input.acceptsInput = true;
-        if (offerNextLevel)
-        {
-            offerNextLevel = false;
-            // the level the player was taken back from (the next one after a win)
-            var selected = LevelManager.Instance.GetNowSelectLevel();
-            OpenLevel(selected > 0 ? selected : NextLevel());
-        }
     }
 
     /// <summary>
     /// The play button. The very first press gives the starting lives and goes straight into level 1;
-    /// later presses go to the level map, or, until the map exists, to the next level's pre-level window.
+    /// later presses go to the level map.
     /// </summary>
     public void ChangeScene()
     {
@@ -74,20 +63,7 @@ public sealed class MainScene : SceneController
             GameEntry.ChangeScene(GameEntry.GameScene);
             return;
         }
-        if (EngineContext.Current.Scenes.IsRegistered(GameEntry.LevelScene))
-        {
-            GameEntry.ChangeScene(GameEntry.LevelScene);
-            return;
-        }
-        OpenLevel(NextLevel());
-    }
-
-    private static int NextLevel() => Math.Min(UserData.Instance.GetPassLevel() + 1, MapData.iMaxLevelID);
-
-    private static void OpenLevel(int level)
-    {
-        LevelManager.Instance.SetNowSelectLevel(level);
-        EngineContext.Current.Windows.Open<PlayWindow>();
+        GameEntry.ChangeScene(GameEntry.LevelScene);
     }
 
     private static void AddDrift(Node ui)

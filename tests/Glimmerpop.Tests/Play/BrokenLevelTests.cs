@@ -11,10 +11,10 @@ public sealed class BrokenLevelTests
     // well formed but unplayable: no moves; two bubbles in one cell
     [InlineData("{\"BallNumber\":-1,\"Star\":{\"star1\":1,\"star2\":2,\"star3\":3},\"LevelType\":{\"Type\":1,\"Number\":1},\"ObjChance\":[{\"Key\":\"A\",\"P\":1}],\"bubble\":[{\"key\":\"AJ\",\"x\":0,\"y\":0,\"s\":0,\"i\":0}],\"sub\":[]}")]
     [InlineData("{\"BallNumber\":20,\"Star\":{\"star1\":1,\"star2\":2,\"star3\":3},\"LevelType\":{\"Type\":1,\"Number\":1},\"ObjChance\":[{\"Key\":\"A\",\"P\":1}],\"bubble\":[{\"key\":\"AJ\",\"x\":0,\"y\":0,\"s\":0,\"i\":0},{\"key\":\"AJ\",\"x\":0,\"y\":0,\"s\":0,\"i\":0}],\"sub\":[]}")]
-    public void A_broken_level_tells_the_player_and_leads_back_to_its_pre_level_window(string brokenJson)
+    public void A_broken_level_tells_the_player_and_leads_back_to_the_map(string brokenJson)
     {
         using var t = new PlayFixture(brokenJson);
-        t.Ctx.Context.Scenes.Register(MainScene.SceneName, MainScene.Build);
+        t.Ctx.Context.Scenes.Register(LevelScene.SceneName, LevelScene.Build);
         var windows = t.Ctx.Context.Windows;
         t.Step(5);
 
@@ -25,8 +25,8 @@ public sealed class BrokenLevelTests
         windows.Get<MessageWindow>()!.root.Find("OkButton")!.GetComponent<ButtonComponent>()!.Click();
         t.Step(3);
 
-        Assert.Equal(MainScene.SceneName, t.Ctx.Context.Scenes.ActiveScene!.name);
-        Assert.True(windows.IsOpen<PlayWindow>());
+        Assert.Equal(LevelScene.SceneName, t.Ctx.Context.Scenes.ActiveScene!.name);
+        Assert.Equal(0, MapManage.Instance!.iMapIndex);
         Assert.Equal(7, LevelManager.Instance.GetNowSelectLevel());
     }
 }

@@ -22,6 +22,7 @@ public sealed class DirectLevelStartTests : IDisposable
 
         Assert.Equal(MainScene.SceneName, _ctx.Context.Scenes.ActiveScene?.name);
         Assert.Equal(-1, LevelManager.Instance.GetNowLevel());
+        Assert.Equal(0, _ctx.Records.GetInt(UserData.RecordUserData, "FirstInGame", 0));
         Assert.Contains(_ctx.LogLines, l => l.Level == LogLevel.Error && l.Text == $"level {number} cannot be opened: levels are 1 to 1100");
     }
 

@@ -60,6 +60,7 @@ public sealed class ScriptedControlTests : IDisposable
     [InlineData("disabled", "control \"SceneButton\" in scene A is hidden or disabled")]
     [InlineData("hidden", "control \"SceneButton\" in scene A is hidden or disabled")]
     [InlineData("covered", "control \"SceneButton\" in scene A is covered by \"Backdrop\" of DemoWindow")]
+    [InlineData("off screen", "control \"SceneButton\" in scene A is off the screen at (300, 1500)")]
     public void TapWithoutAReachableControlIsAClearErrorAndClicksNothing(string state, string reason)
     {
         var (button, clicks) = _s.SceneButton(new Vector2(300, 300));
@@ -69,6 +70,7 @@ public sealed class ScriptedControlTests : IDisposable
             case "disabled": button.interactable = false; break;
             case "hidden": button.node!.SetActive(false); break;
             case "covered": _s.Windows.Open<DemoWindow>(); break;
+            case "off screen": button.node!.localPosition = new Vector2(300, 1500); break;
         }
 
         Play("tap SceneButton; wait 1", 3);

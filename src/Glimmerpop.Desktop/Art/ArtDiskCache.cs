@@ -1,0 +1,72 @@
+using Glimmerpop.Engine.Core;
+using StbImageSharp;
+using StbImageWriteSharp;
+
+namespace Glimmerpop.Desktop.Art;
+
+/// <summary>
+/// Generated pictures kept on disk as PNG under the user's cache folder
+/// (<c>$XDG_CACHE_HOME</c>, else <c>~/.cache</c>)<c>/glimmerpop/&lt;game version&gt;/</c>, so a picture
+/// that is slow to paint is painted once per version. A file that cannot be read or written is logged
+/// and the picture is simply painted again.
+/// </summary>
+public sealed class ArtDiskCache
+{
+    public ArtDiskCache(string? folder = null) => Folder = folder ?? DefaultFolder();
+
+    public string Folder { get; }
+
+    public static string DefaultFolder()
+    {
+        var root = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
+        if (string.IsNullOrEmpty(root) || !Path.IsPathRooted(root))
+            root = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".cache");
+        var version = typeof(GameEntry).Assembly.GetName().Version?.ToString() ?? "0";
+        return Path.Combine(root, "glimmerpop", version);
+    }
+
+    /// <summary>The RGBA pixels of a cached picture of exactly that size, or null.</summary>
+    public byte[]? Load(string key, int width, int height)
+    {
+        var path = PathOf(key);
+        if (!File.Exists(path)) return null;
+        try
+        {
+            using var stream = File.OpenRead(path);
+            var image = ImageResult.FromStream(stream, StbImageSharp.ColorComponents.RedGreenBlueAlpha);
+            if (image.Width == width && image.Height == height) return image.Data;
+            Log.Warning($"art cache: {path} is {image.Width}×{image.Height}, not {width}×{height}; painting again");
+        }
+        catch (Exception e)
+        {
+            Log.Warning($"art cache: {path} could not be read ({e.Message}); painting again");
+        }
+        return null;
+    }
+
+    public void Save(string key, byte[] rgba, int width, int height)
+    {
+        var path = PathOf(key);
+        var temporary = path + ".tmp";
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            using (var stream = File.Create(temporary))
+                new ImageWriter().WritePng(rgba, width, height, StbImageWriteSharp.ColorComponents.RedGreenBlueAlpha, stream);
+            File.Move(temporary, path, overwrite: true);
+        }
+        catch (Exception e)
+        {
+            Log.Warning($"art cache: {path} could not be written ({e.Message})");
+            try { File.Delete(temporary); }
+            catch { /* nothing left to tidy */ }
+        }
+    }
+
+    // Keys are our own picture names ("MapImage/map_01-3f2a…"); nothing outside the cache folder is reachable.
+    private string PathOf(string key)
+    {
+        var safe = string.Concat(key.Select(ch => char.IsAsciiLetterOrDigit(ch) || ch is '-' or '_' ? ch : '_'));
+        return Path.Combine(Folder, safe + ".png");
+    }
+}

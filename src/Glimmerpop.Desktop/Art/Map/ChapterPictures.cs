@@ -1,0 +1,147 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Glimmerpop.Engine.Core;
+using Raylib_cs;
+
+namespace Glimmerpop.Desktop.Art.Map;
+
+/// <summary>
+/// The chapter pictures while the map shows them. A picture is painted off the main thread the first
+/// time it is asked for (or read back from the disk cache) and shown as soon as it is ready; until then,
+/// and for good if painting fails, the caller shows the chapter's plain surround. A picture not drawn for
+/// a little while is unloaded, so at most the chapter shown and its neighbour take memory.
+/// </summary>
+public sealed class ChapterPictures : IDisposable
+{
+    /// <summary>Bump when the painting changes, so old cached pictures are not used.</summary>
+    public const int Revision = 1;
+
+    private const int Size = ChapterPainter.Size;
+    private const int IdleFramesBeforeUnload = 120;
+
+    private readonly ArtDiskCache _cache;
+    private readonly Dictionary<int, Entry> _entries = new();
+    private long _frame;
+
+    public ChapterPictures(ArtDiskCache cache, bool waitForPainting)
+    {
+        _cache = cache;
+        WaitForPainting = waitForPainting;
+    }
+
+    /// <summary>Paint on the calling thread and wait (screenshots, where the picture must be in the frame).</summary>
+    public bool WaitForPainting { get; }
+
+    public int LoadedCount => _entries.Values.Count(e => e.Texture != null);
+
+    /// <summary>The picture of chapter index, or null while it is being painted or when it could not be.</summary>
+    public Texture2D? Get(int chapter)
+    {
+        if (!_entries.TryGetValue(chapter, out var entry))
+        {
+            entry = Start(chapter);
+            _entries[chapter] = entry;
+        }
+        entry.LastUsed = _frame;
+        if (entry.Texture == null && entry.Job is { IsCompleted: true } job) entry.Texture = Upload(chapter, job);
+        return entry.Texture;
+    }
+
+    /// <summary>End of a frame: pictures not drawn for a while are let go.</summary>
+    public void EndFrame()
+    {
+        _frame++;
+        foreach (var (chapter, entry) in _entries.ToArray())
+        {
+            if (_frame - entry.LastUsed < IdleFramesBeforeUnload || entry.Job is { IsCompleted: false }) continue;
+            if (entry.Texture is { } texture) Raylib.UnloadTexture(texture);
+            _entries.Remove(chapter);
+        }
+    }
+
+    private Entry Start(int chapter)
+    {
+        // the road is read here, on the main thread, where the tables live
+        var (route, buttons) = Glimmerpop.ChapterRoute.For(chapter);
+        var unit = Glimmerpop.ChapterRoute.ButtonPixels(chapter);
+        var key = $"MapImage/map_{chapter + 1:00}-r{Revision}-{Fingerprint(route)}";
+        var entry = new Entry();
+        Func<byte[]?> paint = () => _cache.Load(key, Size, Size) ?? PaintAndStore(chapter, route, buttons, unit, key);
+        if (WaitForPainting)
+        {
+            var pixels = paint();
+            entry.Job = Task.FromResult(pixels);
+        }
+        else entry.Job = Task.Run(paint);
+        return entry;
+    }
+
+    private byte[]? PaintAndStore(int chapter, List<Vector2> route, List<Vector2> buttons, float unit, string key)
+    {
+        try
+        {
+            var pixels = new ChapterPainter(chapter, route, buttons, unit).Paint().ToRgba();
+            _cache.Save(key, pixels, Size, Size);
+            return pixels;
+        }
+        catch (Exception e)
+        {
+            Log.Error($"chapter picture {chapter + 1} could not be painted: {e}");
+            return null;
+        }
+    }
+
+    private static Texture2D? Upload(int chapter, Task<byte[]?> job)
+    {
+        var pixels = job.IsCompletedSuccessfully ? job.Result : null;
+        if (pixels == null) return null;
+        var handle = GCHandle.Alloc(pixels, GCHandleType.Pinned);
+        try
+        {
+            Image image;
+            unsafe
+            {
+                image = new Image { Data = (void*)handle.AddrOfPinnedObject(), Width = Size, Height = Size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            }
+            var texture = Raylib.LoadTextureFromImage(image);
+            Raylib.GenTextureMipmaps(ref texture);
+            Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+            Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+            Log.Debug($"chapter picture {chapter + 1} ready");
+            return texture;
+        }
+        finally
+        {
+            handle.Free();
+        }
+    }
+
+    // The same road gives the same picture; a changed table gives a new file name.
+    private static string Fingerprint(List<Vector2> route)
+    {
+        uint hash = 2166136261;
+        foreach (var p in route)
+        {
+            hash = (hash ^ (uint)(int)MathF.Round(p.X * 4f)) * 16777619;
+            hash = (hash ^ (uint)(int)MathF.Round(p.Y * 4f)) * 16777619;
+        }
+        return hash.ToString("x8");
+    }
+
+    public void Dispose()
+    {
+        foreach (var entry in _entries.Values)
+        {
+            entry.Job?.Wait();
+            if (entry.Texture is { } texture) Raylib.UnloadTexture(texture);
+        }
+        _entries.Clear();
+    }
+
+    private sealed class Entry
+    {
+        public Task<byte[]?>? Job;
+        public Texture2D? Texture;
+        public long LastUsed;
+    }
+}

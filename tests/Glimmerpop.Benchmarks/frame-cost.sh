@@ -1,0 +1,32 @@
+#!/usr/bin/env bash
+# Frame cost of the real game under Xvfb with Mesa's software renderer on one thread: each run prints
+# one JSON line from --bench-frames (CPU ms per frame, frame-time percentiles, peak RSS, launch to first
+# frame). Usage: tests/Glimmerpop.Benchmarks/frame-cost.sh [FRAMES] (default 600, ten seconds at 60 fps).
+set -euo pipefail
+cd "$(dirname "$0")/../.."
+frames=${1:-600}
+display=${BENCH_DISPLAY:-:97}
+dotnet build -c Release src/Glimmerpop.Desktop -v quiet -nologo >/dev/null
+bin=src/Glimmerpop.Desktop/bin/Release/net10.0/Glimmerpop.Desktop
+
+started_xvfb=""
+if ! { command -v xdpyinfo >/dev/null && xdpyinfo -display "$display" >/dev/null 2>&1; }; then
+  Xvfb "$display" -screen 0 1280x1024x24 >/dev/null 2>&1 &
+  started_xvfb=$!
+  trap 'kill "$started_xvfb" 2>/dev/null || true' EXIT
+  sleep 1
+fi
+export DISPLAY=$display LP_NUM_THREADS=1 LIBGL_ALWAYS_SOFTWARE=1
+
+run() {
+  local name=$1; shift
+  local data
+  data=$(mktemp -d)
+  printf '%-8s ' "$name"
+  "$bin" --data-dir "$data" --bench-frames "$frames" "$@" 2>/dev/null | tail -n 1
+  rm -rf "$data"
+}
+
+run title
+run level1 --level 1
+run level26 --level 26
