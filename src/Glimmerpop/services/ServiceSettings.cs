@@ -1,24 +1,20 @@
+using System.ComponentModel.DataAnnotations;
 using System.Text.Json;
 using System.Text.Json.Serialization;
-using Glimmerpop.Engine.Core;
 
 namespace Glimmerpop;
 
 /// <summary>
-/// Settings of the advert and analytics services, kept in "settings.json" next to the save. A missing
-/// file is written with the defaults; a file that cannot be read is logged and left as it is, and the
-/// defaults are used for this run. The ad unit identifiers name units of the local advert provider.
+/// Settings of the advert and analytics services, kept in "settings.json" next to the save and read and
+/// written through <see cref="SettingsFile"/> (defaults for a missing file, a damaged one moved aside,
+/// numbers held to their ranges). The ad unit identifiers name units of the local advert provider.
 /// </summary>
 public sealed class ServiceSettings
 {
     public const string FileName = "settings.json";
 
-    private static readonly JsonSerializerOptions Json = new()
-    {
-        WriteIndented = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-    };
+    /// <summary>The longest advert wait or countdown that makes sense: two minutes.</summary>
+    public const float MaxSeconds = 120f;
 
     [JsonPropertyName("advertsEnabled")] public bool advertsEnabled { get; set; } = true;
     [JsonPropertyName("testAds")] public bool testAds { get; set; }
@@ -30,13 +26,16 @@ public sealed class ServiceSettings
     [JsonPropertyName("analyticsEnabled")] public bool analyticsEnabled { get; set; } = true;
 
     /// <summary>Seconds the local provider takes to load an advert.</summary>
-    [JsonPropertyName("loadDelaySeconds")] public float loadDelaySeconds { get; set; } = 1f;
+    [JsonPropertyName("loadDelaySeconds")]
+    [Range(0f, MaxSeconds)] public float loadDelaySeconds { get; set; } = 1f;
 
     /// <summary>Share of load requests that get an advert, 0 to 1.</summary>
-    [JsonPropertyName("fillRate")] public float fillRate { get; set; } = 1f;
+    [JsonPropertyName("fillRate")]
+    [Range(0f, 1f)] public float fillRate { get; set; } = 1f;
 
     /// <summary>How long a sample advert runs before a rewarded video counts as watched.</summary>
-    [JsonPropertyName("countdownSeconds")] public int countdownSeconds { get; set; } = 5;
+    [JsonPropertyName("countdownSeconds")]
+    [Range(0, (int)MaxSeconds)] public int countdownSeconds { get; set; } = 5;
 
     [JsonPropertyName("bannerAdUnit")] public string bannerAdUnit { get; set; } = "local/banner";
     [JsonPropertyName("interstitialAdUnit")] public string interstitialAdUnit { get; set; } = "local/interstitial";
@@ -49,74 +48,7 @@ public sealed class ServiceSettings
     [JsonPropertyName("testVideoAdUnit")] public string testVideoAdUnit { get; set; } = "local/test/rewarded";
 
     /// <summary>Reads the settings of the data directory, writing the defaults when there are none yet.</summary>
-    public static ServiceSettings Load(string dataDir)
-    {
-        var path = Path.Combine(dataDir, FileName);
-        if (!File.Exists(path)) return WriteDefaults(path);
-        try
-        {
-            var settings = JsonSerializer.Deserialize<ServiceSettings>(File.ReadAllText(path), Json);
-            if (settings != null) return settings.Checked();
-            Log.Error($"service settings {path} hold no settings; the defaults are used");
-        }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"service settings {path} could not be read ({e.Message}); the defaults are used");
-        }
-        return new ServiceSettings();
-    }
+    public static ServiceSettings Load(string dataDir) => SettingsFile.Load<ServiceSettings>(Path.Combine(dataDir, FileName));
 
-    public string ToJson() => JsonSerializer.Serialize(this, Json);
-
-    private static ServiceSettings WriteDefaults(string path)
-    {
-        var settings = new ServiceSettings();
-        try
-        {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            File.WriteAllText(path, settings.ToJson());
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"service settings {path} could not be written ({e.Message}); the defaults are used");
-        }
-        return settings;
-    }
-
-    // Out-of-range numbers are brought into range, with a line saying so.
-    private ServiceSettings Checked()
-    {
-        if (!float.IsFinite(fillRate) || fillRate < 0f || fillRate > 1f)
-        {
-            Log.Warning($"service settings: fillRate {fillRate} is outside 0..1; clamped");
-            fillRate = float.IsFinite(fillRate) ? Math.Clamp(fillRate, 0f, 1f) : 1f;
-        }
-        if (!float.IsFinite(loadDelaySeconds) || loadDelaySeconds < 0f)
-        {
-            Log.Warning($"service settings: loadDelaySeconds {loadDelaySeconds} is not a delay; 0 is used");
-            loadDelaySeconds = 0f;
-        }
-        if (countdownSeconds < 0)
-        {
-            Log.Warning($"service settings: countdownSeconds {countdownSeconds} is negative; 0 is used");
-            countdownSeconds = 0;
-        }
-        NullTextsToEmpty();
-        return this;
-    }
-
-    // "null" in the file must not leave a hole where an identifier is expected.
-    private void NullTextsToEmpty()
-    {
-        testDeviceId ??= "";
-        bannerAdUnit ??= "";
-        interstitialAdUnit ??= "";
-        videoAdUnit ??= "";
-        iosBannerAdUnit ??= "";
-        iosInterstitialAdUnit ??= "";
-        iosVideoAdUnit ??= "";
-        testBannerAdUnit ??= "";
-        testInterstitialAdUnit ??= "";
-        testVideoAdUnit ??= "";
-    }
+    public string ToJson() => JsonSerializer.Serialize(this, SettingsFile.Json);
 }
