@@ -24,7 +24,7 @@ public static class AutoPlayRun
     /// Opens the level on the context and hands back the bot that will play it. A number that is not a
     /// level opens nothing: the bot then answers at once with an "error" result.
     /// </summary>
-    public static AutoPlayer Boot(EngineContext context, int level, int seed, int maxFrames = AutoPlayer.DefaultMaxFrames)
+    public static AutoPlayer Boot(EngineContext context, int level, int seed, int maxFrames = AutoPlayer.DefaultMaxFrames, bool stopAtGoal = false)
     {
         EngineContext.Current = context;
         ResetSingletons();
@@ -34,16 +34,16 @@ public static class AutoPlayRun
         context.Records.SetInt(UserData.RecordLevelData, "iNowPassLevelID", Math.Max(0, level - 1));
         UserData.Instance.OpenProps(level - 1);
         GameStartup.BootLevel(context, level, debugBoard: false);
-        return new AutoPlayer(level, seed, maxFrames);
+        return new AutoPlayer(level, seed, maxFrames, stopAtGoal);
     }
 
     /// <summary>Plays the level to its result at fixed 1/60 s frames, as fast as the machine goes.</summary>
-    public static AutoPlayResult Headless(string dataRoot, int level, int seed, int maxFrames = AutoPlayer.DefaultMaxFrames)
+    public static AutoPlayResult Headless(string dataRoot, int level, int seed, int maxFrames = AutoPlayer.DefaultMaxFrames, bool stopAtGoal = false)
     {
         var context = NewContext(dataRoot, seed);
         try
         {
-            var bot = Boot(context, level, seed, maxFrames);
+            var bot = Boot(context, level, seed, maxFrames, stopAtGoal);
             new FrameDriver(context, player: bot.Tick).RunHeadless();
             return bot.result!;
         }

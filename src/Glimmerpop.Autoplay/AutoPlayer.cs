@@ -42,11 +42,16 @@ public sealed partial class AutoPlayer
     private (int Moves, int Score, int Busy) _lastState;
     private int _quietFrames;
 
-    public AutoPlayer(int level, int seed, int maxFrames = DefaultMaxFrames)
+    private readonly bool _stopAtGoal;
+
+    /// <param name="stopAtGoal">End the run the moment the goal is met, with the shots, score and moves of that moment
+    /// (for measuring how many shots a level takes; the closing bonus is not played).</param>
+    public AutoPlayer(int level, int seed, int maxFrames = DefaultMaxFrames, bool stopAtGoal = false)
     {
         _level = level;
         _seed = seed;
         _maxFrames = maxFrames;
+        _stopAtGoal = stopAtGoal;
         _play = Play();
     }
 
@@ -120,6 +125,12 @@ public sealed partial class AutoPlayer
         if (play.isPlayGameWin || play.GetGameWin())
         {
             if (_movesAtWin < 0) _movesAtWin = play.MoveNum;
+            if (_stopAtGoal)
+            {
+                Input.Release();
+                Finish(OutcomeWon);
+                return true;
+            }
             if (_quietFrames >= SettleFrames) Finish(OutcomeWon);
             return true;
         }

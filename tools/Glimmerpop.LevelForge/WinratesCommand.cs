@@ -1,13 +1,15 @@
+using System.Diagnostics;
 using System.Globalization;
-using Glimmerpop.Autoplay;
-using Glimmerpop.Engine.Core;
+using Glimmerpop.LevelForge.Design;
+using Spectre.Console;
 
 namespace Glimmerpop.LevelForge;
 
 /// <summary>
-/// "winrates [--levels A-B] [--seeds N]": the autoplay bot plays every level of the range once per seed
-/// (seeds 1 to N), headless and in this process, and one table row per level shows how it went. Stars
-/// and moves left are the means over the won runs; "stuck" counts runs that ran out of frames.
+/// "winrates [--levels A-B] [--seeds N] [--workers N] [--out DIR]": the autoplay bot plays every level of
+/// the range once per seed (seeds 1 to N) on every core, with a progress display, and writes the
+/// difficulty report and plot (default docs/campaign). A level file that is missing or a run that
+/// fails counts as not won and is listed; the exit code is 1 then.
 /// </summary>
 public static class WinratesCommand
 {
@@ -15,74 +17,112 @@ public static class WinratesCommand
 
     public static int Run(IReadOnlyList<string> args)
     {
-        if (!TryParse(args, out var first, out var last, out var seeds, out var error))
-        {
-            Console.Error.WriteLine(error);
-            Console.Error.WriteLine("usage: Glimmerpop.LevelForge winrates [--levels A-B] [--seeds N]");
-            return 2;
-        }
-        Log.DebugEnabled = false;
-        Console.WriteLine("level  wins    mean stars  mean moves left  stuck");
+        var options = ForgeOptions.Parse(args, Name, ["--levels", "--seeds", "--workers", "--root", "--out"]);
+        if (options == null) return 2;
+        var (first, last) = LevelRange.Parse(options.Text("--levels") ?? "1-25");
+        var seeds = options.Int("--seeds", 10, min: 1);
+        var workers = options.Int("--workers", WorkerPool.DefaultWorkers, min: 1);
+        var root = options.Root;
+        var output = Path.Combine(root, options.Text("--out") ?? "docs/campaign");
+        var jobs = Jobs(first, last, seeds, stopAtGoal: false);
+        var clock = Stopwatch.StartNew();
+        var answers = Play(root, workers, jobs, $"levels {first}-{last} × {seeds} seeds");
+        var seconds = clock.Elapsed.TotalSeconds;
+        var stats = LevelStats.Of(answers);
+        Directory.CreateDirectory(output);
+        File.WriteAllText(Path.Combine(output, "report.csv"), CampaignReport.Csv(root, stats));
+        DifficultyPlot.Save(Path.Combine(output, "difficulty.png"), stats);
+        if (stats.Count <= 60) PrintTable(stats);
+        return Summarise(stats, answers, seconds, workers, output);
+    }
+
+    public static List<WorkerPool.Job> Jobs(int first, int last, int seeds, bool stopAtGoal)
+    {
+        var jobs = new List<WorkerPool.Job>();
+        // the seeds of one level next to each other: a level's answers are complete early
         for (var level = first; level <= last; level++)
-            Console.WriteLine(Row(level, PlayAll(level, seeds)));
-        return 0;
+            for (var seed = 1; seed <= seeds; seed++)
+                jobs.Add(new WorkerPool.Job(level, seed, stopAtGoal));
+        return jobs;
     }
 
-    private static List<AutoPlayResult> PlayAll(int level, int seeds)
+    /// <summary>Plays the jobs on the workers with a live display of levels done, runs per second and time left.</summary>
+    public static List<WorkerPool.Answer> Play(string root, int workers, IReadOnlyList<WorkerPool.Job> jobs, string title)
     {
-        var results = new List<AutoPlayResult>();
-        for (var seed = 1; seed <= seeds; seed++)
+        var pool = new WorkerPool(root, workers);
+        var perLevel = jobs.GroupBy(j => j.Level).ToDictionary(g => g.Key, g => g.Count());
+        var levels = perLevel.Count;
+        var clock = Stopwatch.StartNew();
+        var runs = 0;
+        var levelsDone = 0;
+        var answered = new Dictionary<int, int>();
+        string Status()
         {
-            var result = AutoPlayRun.Headless(AppContext.BaseDirectory, level, seed);
-            Console.Error.WriteLine(result.ToJson());
-            results.Add(result);
+            var rate = runs / Math.Max(clock.Elapsed.TotalSeconds, 0.001);
+            var left = rate > 0 ? TimeSpan.FromSeconds((jobs.Count - runs) / rate) : TimeSpan.Zero;
+            return string.Create(CultureInfo.InvariantCulture, $"levels {levelsDone}/{levels} · runs {runs}/{jobs.Count} · {rate:0.0} runs/s · {left:mm\\:ss} left");
         }
-        return results;
-    }
-
-    private static string Row(int level, List<AutoPlayResult> results)
-    {
-        var wins = results.Where(r => r.won).ToList();
-        var stars = wins.Count == 0 ? "-" : wins.Average(r => r.stars).ToString("0.00", CultureInfo.InvariantCulture);
-        var moves = wins.Count == 0 ? "-" : wins.Average(r => r.movesLeft).ToString("0.0", CultureInfo.InvariantCulture);
-        var rate = $"{wins.Count}/{results.Count}";
-        return $"{level,5}  {rate,-6}  {stars,10}  {moves,15}  {results.Count(r => r.stuck),5}";
-    }
-
-    private static bool TryParse(IReadOnlyList<string> args, out int first, out int last, out int seeds, out string error)
-    {
-        first = 1;
-        last = 25;
-        seeds = 10;
-        error = "";
-        for (var i = 0; i < args.Count; i++)
+        void Count(WorkerPool.Answer answer)
         {
-            var value = i + 1 < args.Count ? args[i + 1] : null;
-            switch (args[i])
+            lock (answered)
             {
-                case "--levels" when TryRange(value, out first, out last):
-                case "--seeds" when TryCount(value, out seeds):
-                    i++;
-                    break;
-                default:
-                    error = $"winrates: bad option {args[i]} {value}".TrimEnd();
-                    return false;
+                runs++;
+                answered[answer.Job.Level] = answered.GetValueOrDefault(answer.Job.Level) + 1;
+                if (answered[answer.Job.Level] == perLevel[answer.Job.Level]) levelsDone++;
             }
         }
-        return true;
+        Console.Error.WriteLine($"{title}: {jobs.Count} runs on {workers} worker(s)");
+        if (AnsiConsole.Profile.Capabilities.Interactive)
+        {
+            List<WorkerPool.Answer> result = [];
+            AnsiConsole.Progress()
+                .Columns(new TaskDescriptionColumn { Alignment = Justify.Left }, new ProgressBarColumn(), new PercentageColumn(), new ElapsedTimeColumn())
+                .Start(context =>
+                {
+                    var task = context.AddTask(Status(), maxValue: jobs.Count);
+                    result = pool.Run(jobs, answer =>
+                    {
+                        Count(answer);
+                        lock (task) { task.Increment(1); task.Description = Status(); }
+                    });
+                });
+            return result;
+        }
+        // no live display on a plain output: a progress line every ten seconds
+        var last = Stopwatch.StartNew();
+        return pool.Run(jobs, answer =>
+        {
+            Count(answer);
+            lock (last)
+            {
+                if (last.Elapsed.TotalSeconds < 10) return;
+                last.Restart();
+                Console.Error.WriteLine(Status());
+            }
+        });
     }
 
-    // "7" or "1-25"
-    private static bool TryRange(string? text, out int first, out int last)
+    private static void PrintTable(List<LevelStats> stats)
     {
-        first = last = 0;
-        if (text == null) return false;
-        var parts = text.Split('-');
-        if (parts.Length > 2 || !TryCount(parts[0], out first)) return false;
-        last = first;
-        return (parts.Length == 1 || TryCount(parts[1], out last)) && last >= first;
+        Console.WriteLine("level  wins  target  median stars  median moves left");
+        foreach (var s in stats)
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"{s.Level,5}  {s.Wins}/{s.Runs,-3} {DifficultyCurve.Target(s.Level),6:0.00}  {s.MedianStars,12:0.#}  {s.MedianMovesLeft,17:0.#}"));
     }
 
-    private static bool TryCount(string? text, out int value) =>
-        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value) && value >= 1;
+    private static int Summarise(List<LevelStats> stats, List<WorkerPool.Answer> answers, double seconds, int workers, string output)
+    {
+        var inBand = stats.Count(s => DifficultyCurve.InBand(s.Level, s.WinRate));
+        var neverWon = stats.Where(s => s.Wins == 0).Select(s => s.Level).ToList();
+        var errors = answers.Where(a => a.Error != null).ToList();
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{answers.Count} runs in {seconds:0.0} s on {workers} worker(s): {answers.Count / Math.Max(seconds, 0.001):0.0} runs/s"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"in band: {inBand}/{stats.Count} levels ({100.0 * inBand / Math.Max(1, stats.Count):0.0} %)"));
+        var outside = stats.Where(s => !DifficultyCurve.InBand(s.Level, s.WinRate)).Select(s => string.Create(CultureInfo.InvariantCulture, $"{s.Level} ({s.WinRate:0.0})"));
+        Console.WriteLine("outside the band: " + (inBand == stats.Count ? "none" : string.Join(", ", outside)));
+        Console.WriteLine("never won: " + (neverWon.Count == 0 ? "none" : string.Join(", ", neverWon)));
+        foreach (var error in errors.Take(20)) Console.Error.WriteLine($"level {error.Job.Level} seed {error.Job.Seed}: {error.Error}");
+        Console.WriteLine($"report: {Path.Combine(output, "report.csv")}, plot: {Path.Combine(output, "difficulty.png")}");
+        return errors.Count == 0 ? 0 : 1;
+    }
 }

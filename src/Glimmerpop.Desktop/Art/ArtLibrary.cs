@@ -3,6 +3,7 @@ using Glimmerpop.Engine.Core;
 using Glimmerpop.Desktop.Art.Bubbles;
 using Glimmerpop.Desktop.Art.Extras;
 using Glimmerpop.Desktop.Art.Map;
+using Glimmerpop.Desktop.Art.Shell;
 using Raylib_cs;
 
 namespace Glimmerpop.Desktop.Art;
@@ -26,13 +27,32 @@ public sealed class ArtLibrary : IDisposable
     }
 
     /// <summary>Colour bubbles carry a small white symbol per colour.</summary>
-    public bool ColourBlindMarks { get; }
+    public bool ColourBlindMarks { get; private set; }
+
+    public const string ColourBlindVariable = "GLIMMERPOP_COLOURBLIND";
 
     /// <summary>
-    /// The colour-blind marks are switched by GLIMMERPOP_COLOURBLIND=1 until the settings window owns the
-    /// choice.
+    /// The colour-blind marks as chosen in the settings, unless GLIMMERPOP_COLOURBLIND is set to 1 (on)
+    /// or 0 (off), which wins for the run's start.
     /// </summary>
-    public static bool ColourBlindFromEnvironment() => Environment.GetEnvironmentVariable("GLIMMERPOP_COLOURBLIND") == "1";
+    public static bool ColourBlindMarksAtStart(bool chosen) => Environment.GetEnvironmentVariable(ColourBlindVariable) switch
+    {
+        "1" => true,
+        "0" => false,
+        _ => chosen,
+    };
+
+    /// <summary>Switches the marks; only the bubble pictures are made again (the next time they are drawn).</summary>
+    public void SetColourBlindMarks(bool on)
+    {
+        if (ColourBlindMarks == on) return;
+        ColourBlindMarks = on;
+        foreach (var name in _cache.Keys.Where(n => n.StartsWith(BubblePrefix, StringComparison.Ordinal)).ToList())
+        {
+            Raylib.UnloadTexture(_cache[name].Texture);
+            _cache.Remove(name);
+        }
+    }
 
     /// <summary>How much larger than its node's size a picture is drawn (the big elf covers its cluster).</summary>
     public static float DrawScale(string name) =>
@@ -109,7 +129,7 @@ public sealed class ArtLibrary : IDisposable
         }
         var scenePiece = GameSceneArt.Paint(name);
         if (scenePiece != null) return Whole(scenePiece);
-        var extra = ExtrasCatalog.Paint(name);
+        var extra = ExtrasCatalog.Paint(name) ?? ShellCatalog.Paint(name);
         if (extra != null) return extra.Captions.Count == 0 ? Whole(extra.Canvas) : CaptionArt.Render(_fonts, extra);
         if (name.StartsWith(BubblePrefix, StringComparison.Ordinal) && name.Length > BubblePrefix.Length)
             return WholeOrNull(BubbleKindArt.Paint(name[BubblePrefix.Length..], ColourBlindMarks));

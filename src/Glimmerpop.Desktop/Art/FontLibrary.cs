@@ -7,11 +7,15 @@ namespace Glimmerpop.Desktop.Art;
 /// <summary>The text font: a bold TTF found through fontconfig, else Raylib's built-in font.</summary>
 public sealed class FontLibrary : IDisposable
 {
-    private const int AtlasSize = 64;
+    /// <summary>The size the glyphs are rasterised at; text of any size is scaled from it.</summary>
+    public const int AtlasSize = 64;
     private bool _loaded;
 
     public Font Font { get; private set; }
     public bool IsFallback { get; private set; } = true;
+
+    /// <summary>The glyph advances of the loaded TTF (null with Raylib's own font).</summary>
+    public Rendering.TextMetrics? Metrics { get; private set; }
 
     public void Load()
     {
@@ -20,13 +24,15 @@ public sealed class FontLibrary : IDisposable
         var path = FindFontFile();
         if (path != null)
         {
-            var font = Raylib.LoadFontEx(path, AtlasSize, Glyphs(), 0);
+            var glyphs = Glyphs();
+            var font = Raylib.LoadFontEx(path, AtlasSize, glyphs, glyphs.Length);
             if (font.Texture.Id != 0)
             {
                 var atlas = font.Texture;
                 TextureUpload.Prepare(ref atlas, mipmaps: false);
                 Font = font;
                 IsFallback = false;
+                Metrics = Rendering.TextMetrics.Load(path, AtlasSize, Glyphs());
                 return;
             }
         }
@@ -34,15 +40,17 @@ public sealed class FontLibrary : IDisposable
         Font = Raylib.GetFontDefault();
     }
 
-    private static int[] Glyphs()
+    /// <summary>The code points the font carries: printable ASCII and a few signs of the texts.</summary>
+    public static int[] Glyphs()
     {
         var list = new List<int>();
         for (int c = 32; c < 127; c++) list.Add(c);
-        foreach (char c in "×•…’“”éèêàçöüñ♥★") list.Add(c);
+        foreach (char c in "×•…’“”éèêàçöüñ♥★∞") list.Add(c);
         return list.ToArray();
     }
 
-    private static string? FindFontFile()
+    /// <summary>The TTF the host draws with, or null when it falls back to Raylib's own font.</summary>
+    public static string? FindFontFile()
     {
         foreach (var pattern in new[] { "DejaVu Sans:style=Bold", "sans-serif:bold", "sans-serif" })
         {

@@ -63,6 +63,12 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         Guard("music " + name, () => StartMusic(name, channel, volume, loop, fadeIn, delay));
     }
 
+    public void PreloadMusic(string name)
+    {
+        if (_silent) return;
+        Guard("preload music " + name, () => TrackOf(name));
+    }
+
     public void StopMusic(int channel)
     {
         if (_silent || !_channels.Remove(channel, out var track)) return;

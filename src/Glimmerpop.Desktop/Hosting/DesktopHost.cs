@@ -28,7 +28,7 @@ public sealed class DesktopHost : IDisposable
     {
         _options = options;
         _context = context;
-        _art = new ArtLibrary(_fonts, ArtLibrary.ColourBlindFromEnvironment());
+        _art = new ArtLibrary(_fonts, ArtLibrary.ColourBlindMarksAtStart(DesktopOptions.colourBlindMarks));
         _renderer = new NodeRenderer(_art, _fonts);
     }
 
@@ -60,6 +60,9 @@ public sealed class DesktopHost : IDisposable
         var pacer = new FramePacer(_options.ScreenshotPath != null ? 0 : _context.Time.targetFrameRate);
         _fonts.Load();
         _art.UseChapterPictures(new Art.Map.ChapterPictures(new ArtDiskCache(), waitForPainting: _options.ScreenshotPath != null || fixedFrames));
+        ApplyFullscreen();
+        DesktopOptions.changed += ApplyOptions;
+        LinkOpener.handler = DesktopLinks.Open;
         _audio = RaylibAudioBackend.Open(() => _context.Audio.MusicVolume);
         _context.Audio.Backend = _audio;
         boot();
@@ -135,13 +138,25 @@ public sealed class DesktopHost : IDisposable
     private void HandleKeys()
     {
         var input = _context.Input;
-        if (input.KeyPressed(InputKey.F11)) Raylib.ToggleFullscreen();
+        if (input.KeyPressed(InputKey.F11)) DesktopOptions.SetFullscreen(!Raylib.IsWindowFullscreen());
         if (input.KeyPressed(InputKey.F12))
         {
             // one press, one picture: the library's own capture of this press is thrown away
             _captureTrap?.Empty();
             SaveScreenshot(ScreenshotFolder.NextPath(_options.DataDir ?? DataDirectory.Default(), _context.Clock.Now));
         }
+    }
+
+    // The settings window (or F11) changed a desktop choice: it takes effect at once.
+    private void ApplyOptions()
+    {
+        ApplyFullscreen();
+        _art.SetColourBlindMarks(DesktopOptions.colourBlindMarks);
+    }
+
+    private static void ApplyFullscreen()
+    {
+        if (Raylib.IsWindowFullscreen() != DesktopOptions.fullscreen) Raylib.ToggleFullscreen();
     }
 
     private static bool SaveScreenshot(string path)
@@ -167,6 +182,8 @@ public sealed class DesktopHost : IDisposable
 
     public void Dispose()
     {
+        DesktopOptions.changed -= ApplyOptions;
+        LinkOpener.handler = null;
         _context.Audio.Backend = null;
         _audio?.Dispose();
         _art.Dispose();

@@ -31,9 +31,10 @@ public sealed class HostCommandLine
         Whole("--height", "H", 160, MaxWindowSide, $"window height in pixels (default {HostOptions.DefaultHeight})", (o, v) => o.Height = v);
         Whole("--level", "N", 1, MapData.iMaxLevelID, "open level N directly", (o, v) => o.Level = v);
         Flag("--debug-board", "with --level: show the board only; a click bursts the bubble under the mouse", o => o.DebugBoard = true);
+        Flag("--showcase", "with --debug-board: show the showcase board (every special bubble and overlay) instead of a level", o => o.Showcase = true);
         Text("--input", "SCRIPT", "a scripted finger: \"down X,Y; hold N; move X,Y; up; wait N; tap NAME; key K; wheel N\"", (o, v) => o.Input = v, CheckScript);
         Whole("--seed", "S", int.MinValue, int.MaxValue, "fix the random source", (o, v) => o.Seed = v);
-        OptionalWhole("--gallery", "PAGE", 1, HostOptions.LastGalleryPage, "show the art review pages, from PAGE (1 to 4)", (o, v) =>
+        OptionalWhole("--gallery", "PAGE", 1, HostOptions.LastGalleryPage, "show the art review pages, from PAGE (1 to 5)", (o, v) =>
         {
             o.Gallery = true;
             o.GalleryPage = v ?? 1;
@@ -42,7 +43,7 @@ public sealed class HostCommandLine
         Flag("--headless", "open no window: step fixed frames as fast as possible (needs --frames or --autoplay)", o => o.Headless = true);
         Flag("--dump-state", "print the game's state as one JSON line when the run ends", o => o.DumpState = true);
         Whole("--bench-frames", "N", 1, int.MaxValue, "measure N frames once the scene takes input and print the frame cost as one JSON line", (o, v) => o.BenchFrames = v);
-        Whole("--profile-pass", "N", 0, MapData.iMaxLevelID, "start a new save as a player who has passed levels 1 to N (never an existing save)", (o, v) => o.ProfilePass = v);
+        Whole("--profile-pass", "N", 0, MapData.iMaxLevelID, "start a new save as a player who has passed levels 1 to N, on the level map (never an existing save)", (o, v) => o.ProfilePass = v);
     }
 
     /// <summary>
@@ -84,7 +85,9 @@ public sealed class HostCommandLine
         var starts = new[] { o.Level != null ? "--level" : null, o.Autoplay != null ? "--autoplay" : null, o.Gallery ? "--gallery" : null }
             .Where(s => s != null).ToList();
         if (starts.Count > 1) yield return $"{string.Join(" and ", starts)} cannot be used together";
-        if (o.DebugBoard && o.Level == null) yield return "--debug-board needs --level N";
+        if (o.DebugBoard && o.Level == null && !o.Showcase) yield return "--debug-board needs --level N or --showcase";
+        if (o.Showcase && !o.DebugBoard) yield return "--showcase needs --debug-board";
+        if (o.Showcase && o.Level != null) yield return "--showcase and --level cannot be used together";
         if (o.Headless && o.Frames == null && o.Autoplay == null) yield return "--headless needs --frames N or --autoplay N, or it never ends";
         if (o.Headless && o.ScreenshotPath != null) yield return "--screenshot needs the window: leave out --headless";
         if (o.Headless && o.Gallery) yield return "--gallery needs the window: leave out --headless";

@@ -9,7 +9,7 @@ public sealed class HostOptions
     /// <summary>The frame a screenshot is taken at when --frames is not given.</summary>
     public const int DefaultScreenshotFrames = 60;
 
-    public const int LastGalleryPage = 4;
+    public const int LastGalleryPage = 5;
 
     public string? DataDir { get; set; }
     public string? ScreenshotPath { get; set; }
@@ -20,6 +20,9 @@ public sealed class HostOptions
     public int Height { get; set; } = DefaultHeight;
     public int? Level { get; set; }
     public bool DebugBoard { get; set; }
+
+    /// <summary>With <see cref="DebugBoard"/>: the showcase board instead of a level.</summary>
+    public bool Showcase { get; set; }
     public string? Input { get; set; }
     public int? Seed { get; set; }
 

@@ -126,10 +126,13 @@ public sealed class HostRun
             return;
         }
         if (_options.Input != null) context.Input.Play(InputScript.Parse(_options.Input));
-        if (_options.Gallery && _options.GalleryPage == ExtrasGallery.Page) ExtrasGallery.Boot(context);
+        if (_options.Gallery && _options.GalleryPage == ShellGallery.Page) ShellGallery.Boot(context);
+        else if (_options.Gallery && _options.GalleryPage == ExtrasGallery.Page) ExtrasGallery.Boot(context);
         else if (_options.Gallery && _options.GalleryPage > 1) GameArtGallery.Boot(context, _options.GalleryPage);
         else if (_options.Gallery) GalleryScene.Boot(context);
+        else if (_options.Showcase) GameStartup.BootShowcase(context);
         else if (_options.Level is { } direct) GameStartup.BootLevel(context, direct, _options.DebugBoard);
+        else if (_options.ProfilePass != null) GameStartup.BootMap(context);
         else GameStartup.Boot(context);
     }
 }

@@ -24,6 +24,7 @@ public sealed class NodeRenderer
     private EffectRenderer? _effects;
     private AimLineRenderer? _aimLines;
     private Character.CharacterRenderer? _girl;
+    private readonly System.Runtime.CompilerServices.ConditionalWeakTable<TextComponent, LaidOutText> _layouts = new();
 
     public NodeRenderer(ArtLibrary art, FontLibrary fonts)
     {
@@ -240,19 +241,19 @@ public sealed class NodeRenderer
     {
         if (string.IsNullOrEmpty(text.text)) return;
         float scale = MathF.Abs(node.lossyScale.Y) * UnitScale;
-        float fontSize = text.fontSize * scale;
+        var fit = Layout(text);
+        float fontSize = fit.FontSize * scale;
         if (fontSize < 2f) return;
         var font = _fonts.Font;
-        float spacing = fontSize * 0.02f;
+        float spacing = fontSize * TextLayout.Spacing;
         float boxWidth = text.box.X * scale;
-        var lines = TextLayout.Wrap(text.text, boxWidth, s => Raylib.MeasureTextEx(font, s, fontSize, spacing).X);
-        float lineHeight = fontSize * 1.1f;
+        float lineHeight = fontSize * TextLayout.LineHeight;
         var centre = ToWindow(node.position);
-        float top = centre.Y - lineHeight * lines.Count / 2f;
+        float top = centre.Y - lineHeight * fit.Lines.Count / 2f;
         var color = ToColor(text.color, alpha);
-        for (int i = 0; i < lines.Count; i++)
+        for (int i = 0; i < fit.Lines.Count; i++)
         {
-            float width = Raylib.MeasureTextEx(font, lines[i], fontSize, spacing).X;
+            float width = fit.LineWidths[i] * scale;
             float x = text.align switch
             {
                 TextAlign.Left => centre.X - boxWidth / 2f,
@@ -267,11 +268,37 @@ public sealed class NodeRenderer
                 for (int k = 0; k < 8; k++)
                 {
                     float a = k * MathF.Tau / 8f;
-                    Raylib.DrawTextEx(font, lines[i], at + new Vector2(MathF.Cos(a), MathF.Sin(a)) * w, fontSize, spacing, oc);
+                    Raylib.DrawTextEx(font, fit.Lines[i], at + new Vector2(MathF.Cos(a), MathF.Sin(a)) * w, fontSize, spacing, oc);
                 }
             }
-            Raylib.DrawTextEx(font, lines[i], at, fontSize, spacing, color);
+            Raylib.DrawTextEx(font, fit.Lines[i], at, fontSize, spacing, color);
         }
+    }
+
+    // Laid out in the label's own units (the metrics scale linearly) and kept until text, size or box change.
+    private FittedText Layout(TextComponent text)
+    {
+        var cached = _layouts.GetOrCreateValue(text);
+        if (cached.fit != null && cached.text == text.text && cached.fontSize == text.fontSize && cached.box == text.box)
+            return cached.fit;
+        cached.text = text.text;
+        cached.fontSize = text.fontSize;
+        cached.box = text.box;
+        cached.fit = TextLayout.Fit(text.text, text.fontSize, text.box, Measure);
+        return cached.fit;
+    }
+
+    private float Measure(string line, float size) =>
+        _fonts.Metrics is { } metrics
+            ? metrics.Measure(line, size, size * TextLayout.Spacing)
+            : Raylib.MeasureTextEx(_fonts.Font, line, size, size * TextLayout.Spacing).X;
+
+    private sealed class LaidOutText
+    {
+        public string? text;
+        public float fontSize;
+        public Vector2 box;
+        public FittedText? fit;
     }
 
     private static Color ToColor(ColorF c, float alpha) =>

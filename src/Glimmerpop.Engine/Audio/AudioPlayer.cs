@@ -66,6 +66,13 @@ public sealed class AudioPlayer
         Guard(name, () => Backend.PlayMusic(name, channel, volume, loop, Math.Max(0f, fadeIn), Math.Max(0f, delay)));
     }
 
+    /// <summary>Gets a tune ready without playing it.</summary>
+    public void PreloadMusic(string name)
+    {
+        if (string.IsNullOrEmpty(name) || Backend == null) return;
+        Guard("preload " + name, () => Backend.PreloadMusic(name));
+    }
+
     public void StopMusic(int channel = 1)
     {
         _music.Remove(channel);

@@ -10,4 +10,7 @@ public interface IAudioBackend
     void StopMusic(int channel);
 
     void SetMusicVolume(float volume);
+
+    /// <summary>Makes the tune ready so that its first play starts at once.</summary>
+    void PreloadMusic(string name) { }
 }

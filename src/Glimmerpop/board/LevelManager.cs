@@ -42,6 +42,12 @@ public sealed class LevelManager
     /// <summary>The resource holding a level: "Data/level/Level_N", with "_1" appended from level 101 on.</summary>
     public static string LevelResourceName(int level) => "Data/level/Level_" + level + (level >= 101 ? "_1" : "");
 
+    /// <summary>The showcase board of the debug board: every special bubble and overlay on one board, not a campaign level.</summary>
+    public const string ShowcaseResourceName = "Data/showcase/Showcase";
+
+    /// <summary>When set, loads read this resource instead of the selected level's file (the debug board's showcase).</summary>
+    public string? boardResourceOverride;
+
     /// <summary>Why the last load failed (the logged line); null after a load that succeeded.</summary>
     public string? lastLoadError { get; private set; }
 
@@ -81,7 +87,7 @@ public sealed class LevelManager
     {
         var level = iNowSelectLevelIndex;
         Log.Debug("==== Load level ====" + level);
-        var name = LevelResourceName(level);
+        var name = boardResourceOverride ?? LevelResourceName(level);
         iNowLevel = level;
         ResetParameters();
         ApplyLevelStart();

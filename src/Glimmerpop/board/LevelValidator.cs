@@ -63,6 +63,7 @@ public static partial class LevelValidator
         CheckBigElves(board, problems);
         CheckParameters(levels, problems);
         CheckGoal(levels, board, problems);
+        CheckElvesReachable(board, problems);
         CheckColours(levels, board, problems);
         CheckBuckets(level, levels, problems);
         return problems.Select(p => $"{name}: {p}").ToList();

@@ -18,4 +18,5 @@ public enum LanguageENKey
     KillBubble4, KillBubble5, KillBubble6, KillBubble7, KillBubble8, KillBubble9, WinReward, ContinuousWinHint1, ContinuousWinHint2, ContinuousWinLoseHint,
     ContinuousPanelHint, ContinuousButton, Confirm, ContinuousPanelTitle, HalfHourUnlimitedLivesFree, HalfHourUnlimitedLivesTmr, HalfHourUnlimitedLivesHint, GoldText, OpenForFree, PropText,
     LevelLoadFailedTitle, LevelLoadFailed, SaveNotKept,
+    TopUIFull, SetUIColourBlind, SetUIFullscreen,
 }

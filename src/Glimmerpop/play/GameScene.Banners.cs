@@ -8,6 +8,10 @@ public sealed partial class GameScene
 {
     public const int ComboBanner = 5;
     public const float BannerSlide = 0.4f;
+    /// <summary>The ten-moves banner on screen and out of it (x of its centre from the left edge).</summary>
+    public const float Only10ShownX = 170f;
+    public const float Only10HiddenX = -340f;
+    public const float Only10Y = -248f;
 
     public Node? comboTrs;
     public Node? comboText;
@@ -30,7 +34,7 @@ public sealed partial class GameScene
     {
         if (only10Trs == null) return;
         SetText(only10Trs.Find("Text"), Util.ReplaceText(GameEntry.GetString("BubbleBuyTipText")));
-        SlideInAndOut(only10Trs, Anchored(120f, -248f), Anchored(-300f, -248f), 0.7f);
+        SlideInAndOut(only10Trs, Anchored(Only10ShownX, Only10Y), Anchored(Only10HiddenX, Only10Y), 0.7f);
     }
 
     // The way out starts a fixed time after the way in began.

@@ -68,6 +68,7 @@ public sealed partial class GameScene : SceneController
     public override void Start()
     {
         var engine = EngineContext.Current;
+        ApplicationManager.SceneName = SceneName;
         FindSceneNodes();
         if (TallScreen && GameOverMoveUITop != null) GameOverMoveUITop.localPosition = Anchored(0f, -40f);
         initEnd = false;
@@ -107,7 +108,7 @@ public sealed partial class GameScene : SceneController
         }
         if (iNowMoveTextNum > 0 || MoveNum <= 0) return;
         var input = EngineContext.Current.Input;
-        if (input.backPressed && initEnd && EngineContext.Current.Windows.CountOpen(Engine.Windows.WindowLayer.Normal) == 0) OpenPauseUI();
+        if (input.backPressed && initEnd) BackKey();
         if ((input.touchHeld || input.touchUp) && (input.overUi || HasChildren(board.removeParent))) return;
         var pan = CameraMove.Instance;
         if (!initEnd)
@@ -184,9 +185,17 @@ public sealed partial class GameScene : SceneController
     public void OpenPauseUI()
     {
         if (GameGuid.Instance is { usePause: false }) return;
-        // the pause window comes with the pause and exit screens; until then the request is logged
-        if (!WindowLinks.OpenByName(WindowLinks.PauseUIWindowName)) return;
+        if (EngineContext.Current.Windows.Open<PauseUIWindow>() == null) return;
         UpLevelData("pause");
+    }
+
+    // Esc: backs out of the exit question, resumes from the pause window, or pauses the level.
+    private void BackKey()
+    {
+        var windows = EngineContext.Current.Windows;
+        if (windows.IsOpen<ExitUIWindow>()) ExitUIWindow.Instance?.OnCloseBtn();
+        else if (windows.IsOpen<PauseUIWindow>()) PauseUIWindow.Instance?.OnResumeBtn();
+        else if (windows.CountOpen(WindowLayer.Normal) == 0) OpenPauseUI();
     }
 
     /// <summary>A short shake of the board camera (move bonus and penalty bubbles, special reactions).</summary>

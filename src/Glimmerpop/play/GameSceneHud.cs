@@ -80,7 +80,7 @@ public static class GameSceneHud
         click.onClick += use;
         var count = button.AddChild(name + "Text");
         count.localPosition = new Vector2(26f, 26f);
-        count.AddComponent(new TextComponent { fontSize = 24f, bold = true });
+        count.AddComponent(new TextComponent { fontSize = 24f, bold = true, box = new Vector2(34f, 28f) });
         count.SetActive(false);
         return (button, count);
     }
@@ -91,13 +91,14 @@ public static class GameSceneHud
         right.localPosition = new Vector2(Camera.ReferenceWidth, Camera.ReferenceHeight / 2f);
         play.comboTrs = Sprite(right, "comboTrs", "GameScene/banner", GameScene.Anchored(300f, 320f), new Vector2(240f, 90f));
         play.comboText = play.comboTrs.AddChild("comboText");
-        play.comboText.AddComponent(new TextComponent { fontSize = 44f, bold = true });
+        play.comboText.AddComponent(new TextComponent { fontSize = 44f, bold = true, box = new Vector2(190f, 64f) });
 
         var left = ui.AddChild("Only10Anchor");
         left.localPosition = new Vector2(0f, Camera.ReferenceHeight / 2f);
-        play.only10Trs = Sprite(left, "only10Trs", "GameScene/banner", GameScene.Anchored(-300f, -248f), new Vector2(240f, 80f));
+        // wide enough for its warning on one line, with the pill's rim left clear
+        play.only10Trs = Sprite(left, "only10Trs", "GameScene/banner", GameScene.Anchored(GameScene.Only10HiddenX, GameScene.Only10Y), new Vector2(300f, 80f));
         var text = play.only10Trs.AddChild("Text");
-        text.AddComponent(new TextComponent { fontSize = 22f, box = new Vector2(220f, 70f) });
+        text.AddComponent(new TextComponent { fontSize = 24f, bold = true, box = new Vector2(256f, 56f) });
 
         var banners = ui.AddChild("PropBanners");
         banners.localPosition = new Vector2(Camera.ReferenceWidth / 2f, 560f);

@@ -35,10 +35,10 @@ public static class GameSceneLayout
     {
         var top = play.GameOverMoveUITop = ui.AddChild("GameOverMoveUITop");
         Sprite(top, "TopPanel", "UI/panel", new Vector2(360f, 70f), new Vector2(720f, 140f));
-        play.levelText = Text(top, "LevelText", new Vector2(95f, 70f), 34f);
+        play.levelText = Text(top, "LevelText", new Vector2(95f, 70f), 34f, new Vector2(150f, 50f));
         play.targetImg = Sprite(top, "GoalIcon", "GameScene/goal_elf", new Vector2(270f, 70f), new Vector2(80f, 80f));
-        play.targetText = Text(top, "GoalText", new Vector2(360f, 70f), 36f);
-        play.scoreText = Text(top, "ScoreText", new Vector2(510f, 70f), 34f);
+        play.targetText = Text(top, "GoalText", new Vector2(360f, 70f), 36f, new Vector2(96f, 50f));
+        play.scoreText = Text(top, "ScoreText", new Vector2(510f, 70f), 34f, new Vector2(170f, 44f));
         var pause = play.pauseButton = Sprite(top, "PauseButton", "GameScene/pause", new Vector2(654f, 70f), new Vector2(84f, 84f));
         var button = pause.AddComponent(new ButtonComponent { size = new Vector2(84f, 84f), clickSound = ButtonComponent.ButtonSound });
         button.onClick += () => GameScene.Instance?.OpenPauseUI();
@@ -48,7 +48,7 @@ public static class GameSceneLayout
     {
         var down = play.GameOverMoveUIDown = ui.AddChild("GameOverMoveUIDown");
         var badge = Sprite(down, "MoveBadge", "GameScene/move_badge", new Vector2(600f, 985f), new Vector2(116f, 116f));
-        play.moveText = Text(badge, "MoveText", Vector2.Zero, 46f);
+        play.moveText = Text(badge, "MoveText", Vector2.Zero, 46f, new Vector2(80f, 56f));
         play.moveText.GetComponent<TextComponent>()!.color = ColorF.White;
         play.moveText.GetComponent<TextComponent>()!.bold = true;
     }
@@ -75,6 +75,6 @@ public static class GameSceneLayout
     private static Node Sprite(Node parent, string name, string resource, Vector2 at, Vector2 size) =>
         WindowParts.Sprite(parent, name, resource, at, size);
 
-    private static Node Text(Node parent, string name, Vector2 at, float fontSize) =>
-        WindowParts.Label(parent, name, at, fontSize, PanelInk);
+    private static Node Text(Node parent, string name, Vector2 at, float fontSize, Vector2 box) =>
+        WindowParts.Label(parent, name, at, fontSize, box, PanelInk);
 }

@@ -16,6 +16,7 @@ public sealed class ContinousWinWindow : UIWindow
     public const float GiftSpacing = 100f;
     public const float PanelSlideSeconds = 0.8f;
     public static readonly Vector2 GiftSize = new(110f, 110f);
+    public static readonly Vector2 HintBox = new(540f, 76f);
 
     public ContinuousItemArranger? arranger;
     public Node? mRewardHint0;
@@ -33,11 +34,11 @@ public sealed class ContinousWinWindow : UIWindow
     {
         WindowParts.Sprite(root, "Panel", WindowParts.Panel, Vector2.Zero, new Vector2(620f, 760f));
         arranger = ContinuousItemArranger.Build(root, new Vector2(0f, -160f));
-        mRewardHint0 = WindowParts.Label(root, "RewardHint0", new Vector2(0f, -20f), 30f);
-        mRewardHint1 = WindowParts.Label(root, "RewardHint1", new Vector2(0f, 90f), 30f);
+        mRewardHint0 = WindowParts.Label(root, "RewardHint0", new Vector2(0f, -20f), 30f, HintBox);
+        mRewardHint1 = WindowParts.Label(root, "RewardHint1", new Vector2(0f, 90f), 30f, HintBox);
         for (var i = 0; i < mNextLevelItems.Length; i++)
             mNextLevelItems[i] = WindowParts.Sprite(root, "NextLevelItem" + (i + 1), WindowParts.Streak(i + 1), Vector2.Zero, GiftSize);
-        mTapHint = WindowParts.Label(root, "TapHint", new Vector2(0f, 420f), 30f, ColorF.White);
+        mTapHint = WindowParts.Label(root, "TapHint", new Vector2(0f, 420f), 30f, new Vector2(560f, 44f), ColorF.White);
     }
 
     public override void OnOpen(object?[] args)

@@ -18,9 +18,9 @@ public sealed class ContinuousPanelWindow : UIWindow
     public override void OnCreate()
     {
         WindowParts.Sprite(root, "Panel", WindowParts.Panel, Vector2.Zero, new Vector2(620f, 700f));
-        mTitle = WindowParts.Label(root, "Title", new Vector2(0f, -290f), 46f);
+        mTitle = WindowParts.Label(root, "Title", new Vector2(0f, -290f), 46f, new Vector2(480f, 64f));
         arranger = ContinuousItemArranger.Build(root, new Vector2(0f, -170f));
-        mHint = WindowParts.Label(root, "Hint", new Vector2(0f, 0f), 30f);
+        mHint = WindowParts.Label(root, "Hint", new Vector2(0f, 0f), 30f, new Vector2(540f, 260f));
         var confirm = WindowParts.CaptionButton(root, "ConfirmButton", WindowParts.GreenButton, new Vector2(0f, 240f), new Vector2(300f, 100f));
         mConfirm = confirm.Find("Text");
     }

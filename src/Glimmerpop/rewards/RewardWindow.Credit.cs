@@ -1,6 +1,7 @@
 using System.Numerics;
 using Glimmerpop.Engine.Core;
 using Glimmerpop.Engine.Scenes;
+using Glimmerpop.Engine.Windows;
 
 namespace Glimmerpop;
 
@@ -11,12 +12,6 @@ public sealed partial class RewardWindow
     public const float BoosterStaySeconds = 1.3f;
     public const float CloseDelaySeconds = 0.3f;
 
-    /// <summary>Where gold flies until the top bar exists: its top-right corner (y up from the centre).</summary>
-    public static readonly Vector2 GoldPos = new(230f, 590f);
-
-    /// <summary>Where lives and infinite lives fly: the top-left corner.</summary>
-    public static readonly Vector2 LovePos = new(-230f, 590f);
-
     /// <summary>
     /// Credits the reward once its pop has ended: lives and gold when their icon lands, boosters and
     /// infinite lives at once. The last reward of a round ends the round.
@@ -25,7 +20,7 @@ public sealed partial class RewardWindow
     {
         if (reward.type == RewardType.Lives || reward.type == RewardType.Gold)
         {
-            FlyTo(icon, reward.type == RewardType.Gold ? GoldPos : LovePos, () =>
+            FlyTo(icon, reward.type == RewardType.Gold, () =>
             {
                 Credit(reward);
                 EndFlight(icon, isover);
@@ -42,7 +37,7 @@ public sealed partial class RewardWindow
         if (reward.IsInfiniteLives)
         {
             Credit(reward);
-            FlyTo(icon, LovePos, () => EndFlight(icon, isover));
+            FlyTo(icon, false, () => EndFlight(icon, isover));
             return;
         }
         Log.Error($"RewardWindow: reward type {reward.type} is unknown; nothing was credited");
@@ -81,6 +76,7 @@ public sealed partial class RewardWindow
         {
             foreach (var reward in rest) CreditReward(reward);
         });
+        LowerTopBar();
     }
 
     private void Credit(RewardType reward)
@@ -88,8 +84,31 @@ public sealed partial class RewardWindow
         if (_owed.Remove(reward)) CreditReward(reward);
     }
 
-    private void FlyTo(Node icon, Vector2 anchor, Action landed) =>
-        EngineContext.Current.Tweens.LocalMove(icon, ToCanvas(anchor), FlySeconds).OnComplete(landed);
+    /// <summary>
+    /// The top bar must be on show for a flight: when no bar is open the window opens one for itself
+    /// (and closes it again at the end); either way the bar is raised above this window.
+    /// </summary>
+    public static TopUIWindow? MakeSureTopBarIsUp()
+    {
+        var windows = EngineContext.Current.Windows;
+        if (windows.CountOpen(WindowLayer.Fixed) == 0 || !windows.IsOpen<TopUIWindow>())
+        {
+            var opened = windows.Open<TopUIWindow>();
+            if (opened == null) return null;
+            UserData.Instance.IsNewTopUI = true;
+        }
+        var bar = windows.Get<TopUIWindow>();
+        bar?.ShowSort();
+        return bar;
+    }
+
+    private void FlyTo(Node icon, bool toGold, Action landed)
+    {
+        var bar = MakeSureTopBarIsUp();
+        var anchor = toGold ? bar?.GoldPos : bar?.LovePos;
+        var target = anchor != null ? root.InverseTransformPoint(bar!.LandingPoint(anchor)) : icon.localPosition;
+        EngineContext.Current.Tweens.LocalMove(icon, target, FlySeconds).OnComplete(landed);
+    }
 
     private void EndFlight(Node icon, bool isover)
     {
@@ -110,4 +129,14 @@ public sealed partial class RewardWindow
     }
 
     private void CloseWindow() => Close(animate: false);
+
+    // The top bar goes back down, and away again when this window brought it.
+    private static void LowerTopBar()
+    {
+        var windows = EngineContext.Current.Windows;
+        windows.Get<TopUIWindow>()?.HideSort();
+        if (!UserData.Instance.IsNewTopUI) return;
+        UserData.Instance.IsNewTopUI = false;
+        windows.Close<TopUIWindow>();
+    }
 }

@@ -23,6 +23,8 @@ public sealed partial class RewardWindow : UIWindow
     public const float FlashSeconds = 0.5f;
     public static readonly Vector2 SinglePos = new(0f, 180f);
     public static readonly Vector2 IconSize = new(120f, 120f);
+    /// <summary>The amount under a reward's icon: no wider than the icon, so neighbours never overlap.</summary>
+    public static readonly Vector2 AmountBox = new(150f, 56f);
 
     /// <summary>The icon of reward type t is element t − 1.</summary>
     public string[] rewardImg = Enumerable.Range(1, RewardType.HighestKnownType).Select(i => IconPrefix + i).ToArray();
@@ -111,7 +113,11 @@ public sealed partial class RewardWindow : UIWindow
         icon.AddComponent(new SpriteComponent { resource = IconOf(reward.type), size = IconSize });
         var text = icon.AddChild("Text");
         text.localPosition = new Vector2(0f, IconSize.Y * 0.55f);
-        text.AddComponent(new TextComponent { text = AmountText(reward.num), fontSize = 44f, bold = true, outlineColor = new ColorF(0.25f, 0.1f, 0f), outlineWidth = 3f });
+        text.AddComponent(new TextComponent
+        {
+            text = AmountText(reward.num), fontSize = 44f, bold = true, box = AmountBox,
+            outlineColor = new ColorF(0.25f, 0.1f, 0f), outlineWidth = 3f,
+        });
         icon.localScale = new Vector2(PopScale);
         Flash(pos);
         EngineContext.Current.Audio.PlaySound(RewardSound);

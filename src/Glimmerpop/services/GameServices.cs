@@ -13,6 +13,7 @@ public static class GameServices
     {
         if (MySdkManager.me is { } running) return running;
         var settings = ServiceSettings.Load(dataDir);
+        DesktopOptions.settings = settings;
         Log.DebugEnabled = settings.debugLog;
         var analytics = JsonLinesAnalytics.InDataDirectory(dataDir);
         var manager = MySdkManager.Create(settings, new LocalAdvertProvider(settings), analytics);

@@ -21,6 +21,8 @@ public sealed class SampleAdvertWindow : UIWindow
 
     public Node? KindText;
     public Node? CountdownText;
+    /// <summary>The line under the countdown circle, once the countdown has run out.</summary>
+    public Node? StatusText;
 
     public override WindowLayer layer => WindowLayer.Top;
 
@@ -39,17 +41,21 @@ public sealed class SampleAdvertWindow : UIWindow
     public override void OnCreate()
     {
         Add(root, "Background", Vector2.Zero).AddComponent(new SpriteComponent { resource = BackgroundResource, size = Camera.ReferenceSize });
-        Label(root, "Title", new Vector2(0f, -420f), 64f).GetComponent<TextComponent>()!.text = Title;
-        KindText = Label(root, "Kind", new Vector2(0f, -330f), 30f);
-        KindText.GetComponent<TextComponent>()!.box = new Vector2(620f, 80f);
-        CountdownText = Label(root, "Countdown", new Vector2(0f, 0f), 48f);
+        Label(root, "Title", new Vector2(0f, -420f), 64f, new Vector2(600f, 90f)).GetComponent<TextComponent>()!.text = Title;
+        KindText = Label(root, "Kind", new Vector2(0f, -330f), 30f, new Vector2(620f, 80f));
+        // the number sits inside the poster's circle; the closing words go below it, between the cupcakes
+        CountdownText = Label(root, "Countdown", Vector2.Zero, 48f, new Vector2(110f, 70f));
+        StatusText = Label(root, "Status", new Vector2(0f, 160f), 34f, new Vector2(380f, 90f));
+        var status = StatusText.GetComponent<TextComponent>()!;
+        status.outlineColor = ColorF.FromHex("#2a1660");
+        status.outlineWidth = 2.5f;
         var close = Add(root, "CloseButton", new Vector2(290f, -570f));
         close.AddComponent(new SpriteComponent { resource = CloseResource, size = CloseButtonSize });
         close.AddComponent(new ButtonComponent { size = CloseButtonSize, clickSound = ButtonComponent.ButtonSound });
         var learnMore = Add(root, "LearnMoreButton", new Vector2(0f, 400f));
         learnMore.AddComponent(new SpriteComponent { resource = ButtonResource, size = LearnMoreSize });
         learnMore.AddComponent(new ButtonComponent { size = LearnMoreSize, clickSound = ButtonComponent.ButtonSound });
-        Label(learnMore, "Text", Vector2.Zero, 40f).GetComponent<TextComponent>()!.text = "Learn more";
+        Label(learnMore, "Text", Vector2.Zero, 40f, WindowParts.CaptionBox(LearnMoreSize)).GetComponent<TextComponent>()!.text = "Learn more";
     }
 
     public override void OnOpen(object?[] args)
@@ -92,8 +98,8 @@ public sealed class SampleAdvertWindow : UIWindow
 
     private void ShowCountdown()
     {
-        if (secondsLeft > 0) SetText(CountdownText, secondsLeft.ToString());
-        else SetText(CountdownText, advert is { rewarded: true } ? "Reward earned: close to go back" : "Close to go back");
+        SetText(CountdownText, secondsLeft.ToString());
+        SetText(StatusText, secondsLeft > 0 ? "" : advert is { rewarded: true } ? "Reward earned: close to go back" : "Close to go back");
     }
 
     private static void SetText(Node? node, string text)
@@ -109,10 +115,10 @@ public sealed class SampleAdvertWindow : UIWindow
         return node;
     }
 
-    private static Node Label(Node parent, string name, Vector2 at, float size)
+    private static Node Label(Node parent, string name, Vector2 at, float size, Vector2 box)
     {
         var node = Add(parent, name, at);
-        node.AddComponent(new TextComponent { text = "", fontSize = size, bold = true });
+        node.AddComponent(new TextComponent { text = "", fontSize = size, bold = true, box = box });
         return node;
     }
 }

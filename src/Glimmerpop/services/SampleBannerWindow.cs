@@ -20,7 +20,7 @@ public sealed class SampleBannerWindow : UIWindow
         strip.localPosition = new Vector2(0f, (Camera.ReferenceHeight - Size.Y) / 2f);
         strip.AddComponent(new SpriteComponent { resource = BackgroundResource, size = Size });
         var text = strip.AddChild("Text");
-        text.AddComponent(new TextComponent { text = "Sample banner", fontSize = 36f, bold = true });
+        text.AddComponent(new TextComponent { text = "Sample banner", fontSize = 36f, bold = true, box = new Vector2(Size.X * 0.6f, Size.Y * 0.7f) });
     }
 
     public override void EnterAnimation(Action done) => done();

@@ -1,13 +1,17 @@
 using System.ComponentModel.DataAnnotations;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Glimmerpop.Engine.Core;
 
 namespace Glimmerpop;
 
 /// <summary>
-/// Settings of the advert and analytics services, kept in "settings.json" next to the save and read and
-/// written through <see cref="SettingsFile"/> (defaults for a missing file, a damaged one moved aside,
-/// numbers held to their ranges). The ad unit identifiers name units of the local advert provider.
+/// Settings of the desktop build, kept in "settings.json" next to the save: the advert and analytics
+/// services, the store page and support addresses, and the player's desktop choices (colour-blind
+/// marks, fullscreen). Read and written through <see cref="SettingsFile"/>: the defaults for a missing
+/// file, a damaged one moved aside and replaced, numbers held to their [Range], every write whole. A
+/// file that cannot be read at all is left as it is and never written over. The ad unit identifiers
+/// name units of the local advert provider.
 /// </summary>
 public sealed class ServiceSettings
 {
@@ -47,8 +51,42 @@ public sealed class ServiceSettings
     [JsonPropertyName("testInterstitialAdUnit")] public string testInterstitialAdUnit { get; set; } = "local/test/interstitial";
     [JsonPropertyName("testVideoAdUnit")] public string testVideoAdUnit { get; set; } = "local/test/rewarded";
 
+    /// <summary>The game's store page, opened by the settings window's rate button.</summary>
+    [JsonPropertyName("storePageUrl")] public string storePageUrl { get; set; } = "https://glimmerpop.example/store";
+
+    /// <summary>Where the settings window's support button addresses its mail.</summary>
+    [JsonPropertyName("supportEmail")] public string supportEmail { get; set; } = "support@glimmerpop.example";
+
+    /// <summary>Colour bubbles carry a small white symbol per colour.</summary>
+    [JsonPropertyName("colourBlindMarks")] public bool colourBlindMarks { get; set; }
+
+    [JsonPropertyName("fullscreen")] public bool fullscreen { get; set; }
+
+    /// <summary>The file these settings were read from and may be written back to; null when it is not to be touched.</summary>
+    [JsonIgnore] public string? filePath { get; private set; }
+
     /// <summary>Reads the settings of the data directory, writing the defaults when there are none yet.</summary>
-    public static ServiceSettings Load(string dataDir) => SettingsFile.Load<ServiceSettings>(Path.Combine(dataDir, FileName));
+    public static ServiceSettings Load(string dataDir)
+    {
+        var path = Path.Combine(dataDir, FileName);
+        var settings = SettingsFile.Load<ServiceSettings>(path, out var writable);
+        if (writable) settings.filePath = path;
+        return settings;
+    }
 
     public string ToJson() => JsonSerializer.Serialize(this, SettingsFile.Json);
+
+    /// <summary>
+    /// Writes the settings back to the file they came from, whole or not at all. False (logged) when
+    /// they have no file or it cannot be written.
+    /// </summary>
+    public bool Save()
+    {
+        if (filePath == null)
+        {
+            Log.Warning("settings: these settings have no readable file of their own; the change holds for this run only");
+            return false;
+        }
+        return SettingsFile.Save(filePath, this);
+    }
 }

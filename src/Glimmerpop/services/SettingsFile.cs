@@ -23,10 +23,15 @@ public static class SettingsFile
         AllowTrailingCommas = true,
     };
 
-    /// <summary>The settings of the file; the defaults when there is none or it cannot be used.</summary>
-    public static T Load<T>(string path) where T : class, new()
+    /// <summary>
+    /// The settings of the file; the defaults when there is none or it cannot be used.
+    /// <paramref name="writable"/> is false when the file must not be written over: it could not be read
+    /// or moved aside, or the defaults could not be written in its place.
+    /// </summary>
+    public static T Load<T>(string path, out bool writable) where T : class, new()
     {
-        if (!File.Exists(path)) return WriteDefaults<T>(path, "no settings yet");
+        writable = false;
+        if (!File.Exists(path)) return WriteDefaults<T>(path, "no settings yet", out writable);
         string text;
         try
         {
@@ -39,10 +44,14 @@ public static class SettingsFile
             return new T();
         }
         var settings = Parse<T>(text, out var problem);
-        if (settings != null) return Checked(settings, path);
+        if (settings != null)
+        {
+            writable = true;
+            return Checked(settings, path);
+        }
         var aside = MoveAside(path);
         Log.Error($"settings {path} {problem}; {(aside != null ? $"moved it to {aside} and " : "")}the defaults are used");
-        return aside != null ? WriteDefaults<T>(path, null) : new T();
+        return aside != null ? WriteDefaults<T>(path, null, out writable) : new T();
     }
 
     /// <summary>Writes the settings through a temporary file and a rename; false (logged) when that fails.</summary>
@@ -94,10 +103,11 @@ public static class SettingsFile
         }
     }
 
-    private static T WriteDefaults<T>(string path, string? why) where T : class, new()
+    private static T WriteDefaults<T>(string path, string? why, out bool written) where T : class, new()
     {
         var settings = new T();
-        if (Save(path, settings) && why != null) Log.Debug($"settings {path}: {why}; wrote the defaults");
+        written = Save(path, settings);
+        if (written && why != null) Log.Debug($"settings {path}: {why}; wrote the defaults");
         return settings;
     }
 
@@ -124,7 +134,7 @@ public static class SettingsFile
         T? defaults = null;
         foreach (var property in typeof(T).GetProperties(BindingFlags.Public | BindingFlags.Instance))
         {
-            if (!property.CanRead || !property.CanWrite) continue;
+            if (!property.CanRead || property.GetSetMethod() == null || property.IsDefined(typeof(System.Text.Json.Serialization.JsonIgnoreAttribute))) continue;
             var value = property.GetValue(settings);
             if (property.PropertyType == typeof(string))
             {

@@ -3,26 +3,39 @@ using Glimmerpop.Engine.Core;
 namespace Glimmerpop;
 
 /// <summary>
-/// Brings the game up on an engine context: frame rate, the player record, the chapter layout and the
-/// scenes, then opens the title.
+/// Brings the game up on an engine context: the game entry (frame rate, player record, chapter layout,
+/// first-frame set-up), the scenes, then the start scene, which goes on to the title.
 /// </summary>
 public static class GameStartup
 {
     public static void Boot(EngineContext context)
     {
-        EngineContext.Current = context;
-        context.Time.targetFrameRate = 60;
-        UserData.Instance.InitUserData();
-        MapData.Instance.InitMapData();
+        Prepare(context);
+        context.Scenes.LoadScene(InitScene.SceneName);
+    }
+
+    /// <summary>The game entry and the scenes, without loading any of them.</summary>
+    public static void Prepare(EngineContext context)
+    {
+        TransitionManager.ResetInstance();
+        GameEntry.Create(context);
         RegisterScenes(context);
-        context.Scenes.LoadScene(MainScene.SceneName);
     }
 
     private static void RegisterScenes(EngineContext context)
     {
+        context.Scenes.Register(InitScene.SceneName, InitScene.Build);
+        context.Scenes.Register(LoadingScene.SceneName, LoadingScene.Build);
         context.Scenes.Register(MainScene.SceneName, MainScene.Build);
         context.Scenes.Register(GameScene.SceneName, GameScene.Build);
         context.Scenes.Register(LevelScene.SceneName, LevelScene.Build);
+    }
+
+    /// <summary>Opens the level map directly (a far-advanced profile made for a look at the map).</summary>
+    public static void BootMap(EngineContext context)
+    {
+        Prepare(context);
+        context.Scenes.LoadScene(LevelScene.SceneName);
     }
 
     /// <summary>
@@ -32,11 +45,7 @@ public static class GameStartup
     /// </summary>
     public static void BootLevel(EngineContext context, int level, bool debugBoard)
     {
-        EngineContext.Current = context;
-        context.Time.targetFrameRate = 60;
-        UserData.Instance.InitUserData();
-        MapData.Instance.InitMapData();
-        RegisterScenes(context);
+        Prepare(context);
         if (!LevelManager.IsLevel(level))
         {
             // never another level in its place: the game starts at the title instead
@@ -54,5 +63,19 @@ public static class GameStartup
         });
         LevelManager.Instance.SetNowSelectLevel(level);
         context.Scenes.LoadScene(GameScene.SceneName);
+    }
+
+    /// <summary>The level number the showcase board is played under: an unguided level, so nothing steps in.</summary>
+    public const int ShowcaseLevel = 26;
+
+    /// <summary>
+    /// Opens the debug board on the showcase board (every special bubble and overlay) instead of a
+    /// campaign level (the desktop's --debug-board --showcase).
+    /// </summary>
+    public static void BootShowcase(EngineContext context)
+    {
+        EngineContext.Current = context;
+        LevelManager.Instance.boardResourceOverride = LevelManager.ShowcaseResourceName;
+        BootLevel(context, ShowcaseLevel, debugBoard: true);
     }
 }

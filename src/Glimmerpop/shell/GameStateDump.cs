@@ -43,9 +43,9 @@ public sealed record GameStateDump(
                 user.GetUserLoveCount(),
                 user.GetPassLevel(),
                 MapData.Instance.iNowMapID,
-                chapterShown: null,
+                ChapterShown(context),
                 LevelManager.Instance.GetNowSelectLevel(),
-                fading: null,
+                fading: TransitionManager.Instance.m_isTransition,
                 lastError);
         }
         finally
@@ -53,6 +53,10 @@ public sealed record GameStateDump(
             EngineContext.Current = previous;
         }
     }
+
+    // The chapter the level map shows, counted from 0; null off the map.
+    private static int? ChapterShown(EngineContext context) =>
+        context.Scenes.ActiveScene?.name == GameEntry.LevelScene && MapManage.Instance is { } map ? map.iMapIndex : null;
 
     /// <summary>The state as one line of JSON.</summary>
     public string ToJson() => JsonSerializer.Serialize(this, Compact);

@@ -28,6 +28,7 @@ public sealed class MainScene : SceneController
 
     public override void Start()
     {
+        ApplicationManager.SceneName = SceneName;
         var ui = scene.Ui;
         AddSprite(ui, "Background", "MainScene/bg", new Vector2(360, 640), new Vector2(720, 1280), 0);
         AddDrift(ui);
@@ -47,6 +48,7 @@ public sealed class MainScene : SceneController
         tweens.Scale(PlayButton, 1.06f, 0.7f).SetEase(Ease.InOutSine).SetLoops(-1, true);
         PlayButton.AddComponent(new ButtonComponent { size = new Vector2(380, 132) }).onClick += ChangeScene;
         EngineContext.Current.Audio.PlayMusic("bg_music_main_1", 1, 1f, true, 0.5f);
+        AndroidManager.Instance.UpdataALY(DiagnosticLine());
         EngineContext.Current.Input.acceptsInput = true;
     }
 
@@ -64,6 +66,15 @@ public sealed class MainScene : SceneController
             return;
         }
         GameEntry.ChangeScene(GameEntry.LevelScene);
+    }
+
+    /// <summary>The player's line for the diagnostics log: first start, this login, progress and gold.</summary>
+    public static string DiagnosticLine()
+    {
+        var records = EngineContext.Current.Records;
+        var user = UserData.Instance;
+        return "LogType:UserDataLog|" + "ResTime:" + records.GetString(UserData.RecordUserData, "RegTime", InitScene.CarriedOverRegTime) + "|"
+               + "Login:" + Util.GetNowTime2() + "|" + "MaxLevel:" + user.GetPassLevel() + "|" + "UserGold:" + user.GetUserGold();
     }
 
     private static void AddDrift(Node ui)

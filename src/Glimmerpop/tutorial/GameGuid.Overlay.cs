@@ -91,7 +91,7 @@ public sealed partial class GameGuid
         level3 = Sprite(root, "level3", "GameScene/Guid/guide_level3", new Vector2(0f, 1f), new Vector2(10f, 8f));
         duihuaObj = Sprite(root, "duihuaObj", "GameScene/Guid/dialog", DialogTop, new Vector2(11f, 3f));
         duihuaText = duihuaObj.AddChild("duihuaText");
-        duihuaText.AddComponent(new TextComponent { fontSize = 0.55f, box = new Vector2(10f, 2.6f), color = ColorF.Black });
+        duihuaText.AddComponent(new TextComponent { fontSize = 0.55f, box = new Vector2(9.2f, 2.2f), color = ColorF.Black });
         finger = Sprite(root, "finger", "GameScene/Guid/finger", Vector2.Zero, new Vector2(1.6f, 1.6f));
         jiantouup = Sprite(root, "jiantouup", "GameScene/Guid/arrow_up", new Vector2(0f, -7f), new Vector2(1.4f, 1.8f));
         jiantouskill1 = Arrow(root, "jiantouskill1");

@@ -26,16 +26,15 @@ public sealed class GuidUIWindow : UIWindow
     public override void OnCreate()
     {
         Sprite(root, "Panel", "UI/panel", Vector2.Zero, new Vector2(600f, 820f));
-        Title = Label(root, "Title", new Vector2(0f, -350f), 46f);
+        Title = Label(root, "Title", new Vector2(0f, -350f), 46f, new Vector2(400f, 64f));
         Image = root.AddChild("Image");
         Image.localPosition = new Vector2(-PictureSize.X / 2f, -290f);
-        Text = Label(root, "Text", new Vector2(0f, 150f), 32f);
-        Text.GetComponent<TextComponent>()!.box = new Vector2(520f, 200f);
+        Text = Label(root, "Text", new Vector2(0f, 150f), 32f, new Vector2(520f, 200f));
         var close = Sprite(root, "CloseButton", "UI/button_close", new Vector2(260f, -370f), new Vector2(76f, 76f));
         close.AddComponent(new ButtonComponent { size = new Vector2(76f, 76f), clickSound = ButtonComponent.ButtonSound });
         var next = Sprite(root, "NextButton", "UI/button_blue", new Vector2(0f, 320f), new Vector2(300f, 100f));
         next.AddComponent(new ButtonComponent { size = new Vector2(300f, 100f), clickSound = ButtonComponent.ButtonSound });
-        NextText = Label(next, "Text", Vector2.Zero, 40f);
+        NextText = Label(next, "Text", Vector2.Zero, 40f, WindowParts.CaptionBox(new Vector2(300f, 100f)));
         var caption = NextText.GetComponent<TextComponent>()!;
         caption.color = ColorF.White;
         caption.outlineColor = ColorF.FromHex("#1d5fb0");
@@ -72,5 +71,5 @@ public sealed class GuidUIWindow : UIWindow
     private static Node Sprite(Node parent, string name, string resource, Vector2 at, Vector2 size) =>
         WindowParts.Sprite(parent, name, resource, at, size);
 
-    private static Node Label(Node parent, string name, Vector2 at, float size) => WindowParts.Label(parent, name, at, size);
+    private static Node Label(Node parent, string name, Vector2 at, float size, Vector2 box) => WindowParts.Label(parent, name, at, size, box);
 }

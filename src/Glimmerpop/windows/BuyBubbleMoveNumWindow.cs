@@ -45,9 +45,9 @@ public sealed class BuyBubbleMoveNumWindow : UIWindow
 
     public override void OnCreate()
     {
-        var gold = WindowParts.Sprite(root, "GoldBar", WindowParts.Badge, new Vector2(0f, -520f), new Vector2(260f, 70f));
+        var gold = WindowParts.Sprite(root, "GoldBar", WindowParts.Badge, new Vector2(0f, -520f), WindowParts.GoldBadgeSize);
         WindowParts.Sprite(gold, "GoldIcon", WindowParts.Coin, new Vector2(-100f, 0f), new Vector2(60f, 60f));
-        GoldText = WindowParts.Label(gold, "GoldText", new Vector2(20f, 0f), 34f, ColorF.White);
+        GoldText = WindowParts.Label(gold, "GoldText", WindowParts.GoldAmountAt, 34f, WindowParts.GoldAmountBox, ColorF.White);
         BuyMoveObj = Layout("BuyMoveObj", "", withVideo: true);
         BuyMoveObj2 = Layout("BuyMoveObj2", "2", withVideo: false);
         Title1Text = BuyMoveObj.Find("Title");
@@ -59,8 +59,7 @@ public sealed class BuyBubbleMoveNumWindow : UIWindow
         CenterText2 = BuyMoveObj2.Find("Center");
         PlayOnText2 = BuyMoveObj2.Find("PlayOnButton2/Text");
         GoldText2 = BuyMoveObj2.Find("PlayOnButton2/Price");
-        mHintText = WindowParts.Label(root, "HintText", new Vector2(0f, 420f), 28f, ColorF.White);
-        mHintText.GetComponent<TextComponent>()!.box = new Vector2(560f, 80f);
+        mHintText = WindowParts.Label(root, "HintText", new Vector2(0f, 420f), 28f, new Vector2(560f, 80f), ColorF.White);
         for (var i = 0; i < mLoseRewardItem.Length; i++)
             mLoseRewardItem[i] = WindowParts.Sprite(root, "LoseRewardItem" + (i + 1), WindowParts.Streak(i + 1), new Vector2((i - 1) * 120f, 520f), new Vector2(100f, 100f));
     }
@@ -182,17 +181,17 @@ public sealed class BuyBubbleMoveNumWindow : UIWindow
     private Node Layout(string name, string suffix, bool withVideo)
     {
         var layout = WindowParts.Sprite(root, name, WindowParts.Panel, Vector2.Zero, new Vector2(620f, 760f));
-        WindowParts.Label(layout, "Title", new Vector2(0f, -320f), 48f);
-        var centre = WindowParts.Label(layout, "Center", new Vector2(0f, -150f), 32f);
-        centre.GetComponent<TextComponent>()!.box = new Vector2(520f, 160f);
+        WindowParts.Label(layout, "Title", new Vector2(0f, -320f), 48f, new Vector2(480f, 64f));
+        WindowParts.Label(layout, "Center", new Vector2(0f, -150f), 32f, new Vector2(520f, 160f));
         WindowParts.Button(layout, "CloseButton" + suffix, WindowParts.CloseButton, new Vector2(270f, -350f), WindowParts.CloseSize);
         var playOn = WindowParts.CaptionButton(layout, "PlayOnButton" + suffix, WindowParts.GreenButton, new Vector2(0f, withVideo ? 60f : 140f), new Vector2(360f, 120f), 40f);
-        playOn.Find("Text")!.localPosition = new Vector2(0f, -22f);
+        var caption = playOn.Find("Text")!;
+        caption.localPosition = new Vector2(0f, -22f);
+        caption.GetComponent<TextComponent>()!.box = new Vector2(300f, 44f);
         WindowParts.Sprite(playOn, "Coin", WindowParts.Coin, new Vector2(-60f, 26f), new Vector2(40f, 40f));
-        WindowParts.Label(playOn, "Price", new Vector2(20f, 26f), 32f, ColorF.White);
+        WindowParts.Label(playOn, "Price", new Vector2(45f, 26f), 32f, new Vector2(140f, 36f), ColorF.White);
         if (!withVideo) return layout;
-        var video = WindowParts.CaptionButton(layout, "FreeVideoButton", WindowParts.OrangeButton, new Vector2(0f, 220f), new Vector2(360f, 120f), 40f);
-        video.Find("Text")!.localPosition = new Vector2(30f, 0f);
+        var video = WindowParts.CaptionButton(layout, "FreeVideoButton", WindowParts.OrangeButton, new Vector2(0f, 220f), new Vector2(360f, 120f), 40f, iconWidth: 64f);
         WindowParts.Sprite(video, "Video", WindowParts.Video, new Vector2(-120f, 0f), new Vector2(60f, 60f));
         return layout;
     }

@@ -117,10 +117,10 @@ public sealed class LoseUI : SceneController
         shibaijiesuan = WindowParts.Sprite(panel, "shibaijiesuan", "Window/banner_lose", new Vector2(0f, -300f), new Vector2(560f, 180f));
         _banner = shibaijiesuan.AddComponent(new Animator(new[] { new AnimationClip(BannerClip, BannerSeconds), new AnimationClip(BannerLoopClip, BannerSeconds, true) }));
         _banner.OnComplete += OnBannerComplete;
-        FailedText = WindowParts.Label(panel, "FailedText", new Vector2(0f, -80f), 36f);
-        GoldObj = WindowParts.Sprite(panel, "GoldObj", WindowParts.Badge, new Vector2(0f, -480f), new Vector2(260f, 70f));
+        FailedText = WindowParts.Label(panel, "FailedText", new Vector2(0f, -80f), 36f, new Vector2(520f, 110f));
+        GoldObj = WindowParts.Sprite(panel, "GoldObj", WindowParts.Badge, new Vector2(0f, -480f), WindowParts.GoldBadgeSize);
         WindowParts.Sprite(GoldObj, "GoldImage", WindowParts.Coin, new Vector2(-100f, 0f), new Vector2(60f, 60f));
-        WindowParts.Label(GoldObj, "GoldNum", new Vector2(20f, 0f), 34f, ColorF.White);
-        textwenzi = WindowParts.Label(panel, "textwenzi", new Vector2(0f, 320f), 32f);
+        WindowParts.Label(GoldObj, "GoldNum", WindowParts.GoldAmountAt, 34f, WindowParts.GoldAmountBox, ColorF.White);
+        textwenzi = WindowParts.Label(panel, "textwenzi", new Vector2(0f, 320f), 32f, new Vector2(540f, 44f));
     }
 }

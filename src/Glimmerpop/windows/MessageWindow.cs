@@ -22,9 +22,8 @@ public sealed class MessageWindow : UIWindow
     public override void OnCreate()
     {
         WindowParts.Sprite(root, "Panel", "UI/panel", Vector2.Zero, new Vector2(600f, 420f));
-        Title = WindowParts.Label(root, "Title", new Vector2(0f, -130f), 48f);
-        Text = WindowParts.Label(root, "Text", new Vector2(0f, -10f), 32f);
-        Text.GetComponent<Glimmerpop.Engine.Scenes.TextComponent>()!.box = new Vector2(520f, 160f);
+        Title = WindowParts.Label(root, "Title", new Vector2(0f, -130f), 48f, new Vector2(480f, 64f));
+        Text = WindowParts.Label(root, "Text", new Vector2(0f, -10f), 32f, new Vector2(520f, 160f));
         WindowParts.CaptionButton(root, "OkButton", "UI/button_green", new Vector2(0f, 125f), new Vector2(260f, 96f));
     }
 

@@ -51,8 +51,8 @@ public sealed class PlaySkillItem
         var item = WindowParts.Button(parent, "SkillSelectItem", WindowParts.Badge, Vector2.Zero, new Vector2(160f, 160f));
         WindowParts.Sprite(item, "SkillIcon", LockedIcon, Vector2.Zero, IconSize);
         var badge = WindowParts.Sprite(item, "SkillNumBG", WindowParts.Badge, new Vector2(52f, 52f), new Vector2(56f, 56f));
-        WindowParts.Label(badge, "SkillNumText", Vector2.Zero, 28f, ColorF.White);
-        WindowParts.Label(item, "UnSkillRemark", new Vector2(0f, 100f), 22f).SetActive(false);
+        WindowParts.Label(badge, "SkillNumText", Vector2.Zero, 28f, new Vector2(40f, 40f), ColorF.White);
+        WindowParts.Label(item, "UnSkillRemark", new Vector2(0f, 100f), 22f, new Vector2(160f, 40f)).SetActive(false);
         WindowParts.Sprite(item, "Select", WindowParts.Tick, new Vector2(52f, 52f), new Vector2(56f, 56f));
         WindowParts.Sprite(item, "shouzhi", WindowParts.Finger, new Vector2(40f, 90f), new Vector2(90f, 90f));
         return item;

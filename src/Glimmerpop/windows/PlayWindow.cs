@@ -45,21 +45,19 @@ public sealed class PlayWindow : UIWindow
     public override void OnCreate()
     {
         WindowParts.Sprite(root, "Panel", WindowParts.Panel, Vector2.Zero, PanelSize);
-        LevelNumberText = WindowParts.Label(root, "LevelNumberText", new Vector2(0f, -390f), 52f);
+        LevelNumberText = WindowParts.Label(root, "LevelNumberText", new Vector2(0f, -390f), 52f, new Vector2(420f, 70f));
         Star1 = StarMark("Star1", -130f, -280f);
         Star2 = StarMark("Star2", 0f, -310f);
         Star3 = StarMark("Star3", 130f, -280f);
-        RemarkText = WindowParts.Label(root, "RemarkText", new Vector2(0f, -170f), 32f);
-        RemarkText.GetComponent<TextComponent>()!.box = new Vector2(520f, 110f);
+        RemarkText = WindowParts.Label(root, "RemarkText", new Vector2(0f, -170f), 32f, new Vector2(520f, 110f));
         var slots = root.AddChild("SkillList");
         slots.localPosition = new Vector2(0f, SlotsY);
         SkillSelectItem = PlaySkillItem.BuildTemplate(slots);
         SkillSelectItem.SetActive(false);
         PlayBtn = WindowParts.CaptionButton(root, "StartBtn", WindowParts.GreenButton, new Vector2(0f, 250f), new Vector2(340f, 110f), 44f);
         PlayBtnText = PlayBtn.Find("Text");
-        FreeBtn = WindowParts.CaptionButton(root, "FreePower", WindowParts.OrangeButton, new Vector2(0f, 380f), new Vector2(340f, 110f), 28f);
+        FreeBtn = WindowParts.CaptionButton(root, "FreePower", WindowParts.OrangeButton, new Vector2(0f, 380f), new Vector2(340f, 110f), 28f, iconWidth: 64f);
         FreeBtnText = FreeBtn.Find("Text");
-        FreeBtnText!.localPosition = new Vector2(30f, 0f);
         WindowParts.Sprite(FreeBtn, "Video", WindowParts.Video, new Vector2(-120f, 0f), new Vector2(60f, 60f));
         WindowParts.Button(root, "CloseButton", WindowParts.CloseButton, new Vector2(270f, -420f), WindowParts.CloseSize);
         BuildTutorial();
@@ -230,8 +228,7 @@ public sealed class PlayWindow : UIWindow
         GuidBG = root.AddChild("GuidBG");
         GuidBG.sortingOrder = 10;
         GuidBG.AddComponent(new MaskComponent());
-        GuidText = WindowParts.Label(GuidBG, "GuidText", new Vector2(0f, SlotsY - 170f), 32f, ColorF.White);
-        GuidText.GetComponent<TextComponent>()!.box = new Vector2(560f, 120f);
+        GuidText = WindowParts.Label(GuidBG, "GuidText", new Vector2(0f, SlotsY - 170f), 32f, new Vector2(520f, 120f), ColorF.White);
         GuidBG.SetActive(false);
     }
 }

@@ -168,22 +168,21 @@ public sealed partial class WinPanelUI : SceneController
         Start3 = StarFrame(3, star: true);
         BuildGold();
         BuildChest();
-        textwenzi = WindowParts.Label(panel, "textwenzi", new Vector2(0f, 400f), 32f);
+        textwenzi = WindowParts.Label(panel, "textwenzi", new Vector2(0f, 400f), 32f, new Vector2(540f, 44f));
     }
 
     private void BuildGold()
     {
-        GoldObj = WindowParts.Sprite(panel, "GoldObj", WindowParts.Badge, new Vector2(0f, -560f), new Vector2(260f, 70f));
+        GoldObj = WindowParts.Sprite(panel, "GoldObj", WindowParts.Badge, new Vector2(0f, -560f), WindowParts.GoldBadgeSize);
         WindowParts.Sprite(GoldObj, "GoldImage", WindowParts.Coin, new Vector2(-100f, 0f), new Vector2(60f, 60f));
-        WindowParts.Label(GoldObj, "GoldNum", new Vector2(20f, 0f), 34f, ColorF.White);
+        WindowParts.Label(GoldObj, "GoldNum", WindowParts.GoldAmountAt, 34f, WindowParts.GoldAmountBox, ColorF.White);
         GoldIcon = WindowParts.Sprite(panel, "GoldIcon", WindowParts.Coin, new Vector2(-50f, -60f), new Vector2(80f, 80f));
-        GoldNumText = WindowParts.Label(GoldIcon, "GoldNumText", new Vector2(90f, 0f), 44f);
+        GoldNumText = WindowParts.Label(GoldIcon, "GoldNumText", new Vector2(90f, 0f), 44f, new Vector2(100f, 56f));
         // the coins are made in gridBox, the grandparent of CoinsPos, in the same space as the reward icon
         gridBox = panel.AddChild("gridBox");
         CoinsPos = gridBox.AddChild("Coins").AddChild("CoinsPos");
-        FreeVideo = WindowParts.CaptionButton(panel, "FreeVideo", WindowParts.OrangeButton, new Vector2(0f, 60f), new Vector2(320f, 100f), 36f);
+        FreeVideo = WindowParts.CaptionButton(panel, "FreeVideo", WindowParts.OrangeButton, new Vector2(0f, 60f), new Vector2(320f, 100f), 36f, iconWidth: 60f);
         FreeVideoText = FreeVideo.Find("Text");
-        FreeVideoText!.localPosition = new Vector2(30f, 0f);
         WindowParts.Sprite(FreeVideo, "Video", WindowParts.Video, new Vector2(-110f, 0f), new Vector2(56f, 56f));
         FreeVideo.GetComponent<ButtonComponent>()!.onClick += OnFreeVideo;
     }
@@ -196,10 +195,10 @@ public sealed partial class WinPanelUI : SceneController
         WindowParts.Sprite(BoxCloseObj, "Chest", WindowParts.Chest, new Vector2(-140f, 0f), new Vector2(110f, 110f));
         SliderImage = WindowParts.Sprite(BoxCloseObj, "SliderImage", WindowParts.BarFill, new Vector2(50f, 0f), new Vector2(240f, 34f));
         SliderImage.GetComponent<SpriteComponent>()!.fillMethod = FillMethod.Horizontal;
-        SliderText = WindowParts.Label(BoxCloseObj, "SliderText", new Vector2(50f, 0f), 26f, ColorF.White);
+        SliderText = WindowParts.Label(BoxCloseObj, "SliderText", new Vector2(50f, 0f), 26f, new Vector2(200f, 26f), ColorF.White);
         BoxOpenObj = BaoixngBG.AddChild("BoxOpenObj");
         WindowParts.Sprite(BoxOpenObj, "Chest", WindowParts.ChestReady, new Vector2(-140f, 0f), new Vector2(120f, 120f));
-        OpenText = WindowParts.Label(BoxOpenObj, "OpenText", new Vector2(50f, 0f), 34f);
+        OpenText = WindowParts.Label(BoxOpenObj, "OpenText", new Vector2(50f, 0f), 34f, new Vector2(240f, 60f));
     }
 
     /// <summary>The three stars, first to third.</summary>

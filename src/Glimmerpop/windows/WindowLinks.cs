@@ -14,7 +14,6 @@ public static class WindowLinks
     public const string BuySkillWindowName = "Glimmerpop.BuySkillWindow";
     public const string BuyLoveUIWindowName = "Glimmerpop.BuyLoveUIWindow";
     public const string ChestUIWindowName = "Glimmerpop.ChestUIWindow";
-    public const string PauseUIWindowName = "Glimmerpop.PauseUIWindow";
 
     private static readonly MethodInfo OpenMethod = typeof(WindowManager).GetMethod(nameof(WindowManager.Open))!;
 

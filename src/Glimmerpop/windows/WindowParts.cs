@@ -27,6 +27,12 @@ public static class WindowParts
     public const string Badge = "Window/badge";
 
     public static readonly Vector2 CloseSize = new(76f, 76f);
+    /// <summary>A gold display's badge, and the box its amount keeps right of the coin.</summary>
+    public static readonly Vector2 GoldBadgeSize = new(260f, 70f);
+    public static readonly Vector2 GoldAmountAt = new(25f, 0f);
+    public static readonly Vector2 GoldAmountBox = new(170f, 50f);
+    public const float CaptionWidth = 0.82f;
+    public const float CaptionHeight = 0.7f;
     public static readonly ColorF Ink = ColorF.FromHex("#6b3410");
 
     /// <summary>Booster icon by booster index, 0 to 5.</summary>
@@ -43,13 +49,17 @@ public static class WindowParts
         return node;
     }
 
-    public static Node Label(Node parent, string name, Vector2 at, float fontSize, ColorF? color = null)
+    /// <summary>A label that wraps and, when it must, shrinks inside its box (canvas units, centred on it).</summary>
+    public static Node Label(Node parent, string name, Vector2 at, float fontSize, Vector2 box, ColorF? color = null)
     {
         var node = parent.AddChild(name);
         node.localPosition = at;
-        node.AddComponent(new TextComponent { fontSize = fontSize, color = color ?? Ink });
+        node.AddComponent(new TextComponent { fontSize = fontSize, color = color ?? Ink, box = box });
         return node;
     }
+
+    /// <summary>The box of a button's caption: the button's face inside its rim, less an icon's width on its left.</summary>
+    public static Vector2 CaptionBox(Vector2 size, float iconWidth = 0f) => new(size.X * CaptionWidth - iconWidth, size.Y * CaptionHeight);
 
     /// <summary>A sprite with a button of the same size; the click sound is left to the handler.</summary>
     public static Node Button(Node parent, string name, string resource, Vector2 at, Vector2 size)
@@ -59,11 +69,11 @@ public static class WindowParts
         return node;
     }
 
-    /// <summary>A button with a caption child "Text".</summary>
-    public static Node CaptionButton(Node parent, string name, string resource, Vector2 at, Vector2 size, float fontSize = 38f)
+    /// <summary>A button with a caption child "Text", beside an icon of the given width on the button's left.</summary>
+    public static Node CaptionButton(Node parent, string name, string resource, Vector2 at, Vector2 size, float fontSize = 38f, float iconWidth = 0f)
     {
         var node = Button(parent, name, resource, at, size);
-        Label(node, "Text", Vector2.Zero, fontSize, ColorF.White);
+        Label(node, "Text", new Vector2(iconWidth / 2f, 0f), fontSize, CaptionBox(size, iconWidth), ColorF.White);
         return node;
     }
 

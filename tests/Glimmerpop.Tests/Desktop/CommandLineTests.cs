@@ -55,13 +55,15 @@ public sealed class CommandLineTests : IDisposable
         { "--autoplay 99999 --headless", "--autoplay must be a whole number between 1 and 1100 (got 99999)" },
         { "--profile-pass 1101", "--profile-pass must be a whole number between 0 and 1100 (got 1101)" },
         { "--seed 1.5", "--seed needs a whole number (got 1.5)" },
-        { "--gallery 9", "--gallery must be a whole number between 1 and 4 (got 9)" },
+        { "--gallery 9", "--gallery must be a whole number between 1 and 5 (got 9)" },
         { "--input \"jump 3\"", "--input: step \"jump 3\" is not down, hold, move, up, wait, tap, key or wheel" },
         { "--headless true --frames 5", "Unrecognized command or argument 'true'" },
         // unknown options and options that do not go together
         { "--bogus", "Unrecognized command or argument '--bogus'" },
         { "--headless", "--headless needs --frames N or --autoplay N, or it never ends" },
-        { "--debug-board", "--debug-board needs --level N" },
+        { "--debug-board", "--debug-board needs --level N or --showcase" },
+        { "--showcase", "--showcase needs --debug-board" },
+        { "--debug-board --showcase --level 3", "--showcase and --level cannot be used together" },
         { "--level 3 --autoplay 3", "--level and --autoplay cannot be used together" },
         { "--headless --frames 5 --screenshot {save}/a.png", "--screenshot needs the window: leave out --headless" },
     };
@@ -149,22 +151,28 @@ public sealed class CommandLineTests : IDisposable
     }
 
     [Fact]
-    public void ProfilePassStartsANewSaveFarAlong()
+    public void ProfilePassOpensTheMapFarAlongAndItsNextLevelButtonOpensThePreLevelWindow()
     {
-        var (code, stdout, stderr) = Run("--data-dir", SaveDir, "--profile-pass", "15", "--headless", "--frames", "2", "--dump-state");
+        var (code, stdout, stderr) = Run("--data-dir", SaveDir, "--profile-pass", "15", "--headless", "--frames", "600",
+            "--input", "wait 200; tap LevelBtn_16; wait 60", "--dump-state");
 
         Assert.True(code == 0, stderr);
         var state = LastJson(stdout);
-        Assert.Equal(15, state.GetProperty("passLevel").GetInt32());
-        Assert.Equal(1, state.GetProperty("nowMapId").GetInt32());
+        Assert.Equal("LevelScene", state.GetProperty("scene").GetString());
+        Assert.Contains("PlayWindow", state.GetProperty("windows").EnumerateArray().Select(w => w.GetString()));
+        Assert.Equal((16, 1, 1, 15), (state.GetProperty("selectedLevel").GetInt32(), state.GetProperty("chapterShown").GetInt32(),
+            state.GetProperty("nowMapId").GetInt32(), state.GetProperty("passLevel").GetInt32()));
         Assert.Equal(5, state.GetProperty("lives").GetInt32());
+        Assert.Equal(JsonValueKind.Null, state.GetProperty("lastError").ValueKind);
     }
 
     [Fact]
     public void AutoplayOfALevelWhoseFileIsMissingIsAnError()
     {
+        // every level ships, so a host of its own lacks the file
         const string level = "27";
-        var (code, stdout, _) = Run("--autoplay", level, "--headless");
+        var host = DesktopRunner.CopyHost(Path.Combine(_dir, "host"), $"Data/level/Level_{level}.json");
+        var (code, stdout, _) = DesktopRunner.RunWithoutDisplay(host, DataHome, Timeout, "--autoplay", level, "--headless");
 
         Assert.Equal(5, code);
         var result = LastJson(stdout);

@@ -25,6 +25,7 @@ public sealed class GalleryTests : IDisposable
     [InlineData("0", "2")]
     [InlineData("0", "3")]
     [InlineData("0", "4")]
+    [InlineData("0", "5")]
     public void GalleryDrawsEveryKindAndEffectWithoutPlaceholders(string colourBlind, string page)
     {
         var display = DesktopRunner.TryGetDisplay();

@@ -60,6 +60,11 @@ public sealed class LevelValidatorTests : IDisposable
     [InlineData("\"Gang2\":1", "\"Gang2\":0", "bucket 2 must carry a skill")]
     [InlineData("\"Gang5\":0", "\"Gang5\":1", "bucket 4 must not carry a skill")]
     [InlineData("\"key\":\"AJ\"", "\"key\":\"JYGD\"", "big elf at row 1 column 0 lacks satellites")]
+    // steel on every side of the elf's corner: nothing a shot can reach is left between it and the open board
+    [InlineData("{\"key\":\"AJ\",\"x\":1,\"y\":0,\"s\":0,\"i\":0}]", "{\"key\":\"AJ\",\"x\":1,\"y\":0,\"s\":0,\"i\":0},"
+        + "{\"key\":\"II\",\"x\":0,\"y\":2,\"s\":0,\"i\":0},{\"key\":\"II\",\"x\":1,\"y\":1,\"s\":0,\"i\":0},"
+        + "{\"key\":\"II\",\"x\":2,\"y\":0,\"s\":0,\"i\":0},{\"key\":\"II\",\"x\":2,\"y\":1,\"s\":0,\"i\":0}]",
+        "\"bubble\" elf \"AJ\" at row 1 column 0 is walled in by steel")]
     [InlineData("\"x\":1,", "\"x\":\"1.5\",", "does not load: Level 5 (Level_5.json): member \"bubble\"[2].\"x\" is not a whole number")]
     public void A_broken_level_is_reported(string part, string broken, string problem)
     {

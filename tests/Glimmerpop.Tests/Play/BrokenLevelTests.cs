@@ -23,7 +23,7 @@ public sealed class BrokenLevelTests
         Assert.False(GameScene.Instance!.gameWin);
 
         windows.Get<MessageWindow>()!.root.Find("OkButton")!.GetComponent<ButtonComponent>()!.Click();
-        t.Step(3);
+        t.StepUntil(() => windows.IsOpen<PlayWindow>(), 2f);
 
         Assert.Equal(LevelScene.SceneName, t.Ctx.Context.Scenes.ActiveScene!.name);
         Assert.Equal(0, MapManage.Instance!.iMapIndex);

@@ -115,7 +115,7 @@ public sealed class ScoreAndGoalTests
         t.Play.OperationMove(1, false, 1);
         t.StepSeconds(0.45f);
 
-        Assert.Equal(GameScene.Anchored(120f, -248f), t.Play.only10Trs!.localPosition);
+        Assert.Equal(GameScene.Anchored(GameScene.Only10ShownX, GameScene.Only10Y), t.Play.only10Trs!.localPosition);
         Assert.NotEqual("", Text(t.Play.only10Trs.Find("Text")));
         Assert.DoesNotContain("_", Text(t.Play.only10Trs.Find("Text")));
     }

@@ -10,6 +10,9 @@ public sealed class RewardWindowTests : IDisposable
     private const int Now = 1_700_000_000;
     private readonly ServiceTestHost _host = new(Now);
 
+    // a player with full lives: the top bar that opens for the flights has nothing to regenerate
+    public RewardWindowTests() => _host.Ctx.Records.SetInt(UserData.RecordUserData, "LoveCount", 5);
+
     public void Dispose() => _host.Dispose();
 
     private bool WindowOpen => _host.Ctx.Context.Windows.IsOpen<RewardWindow>();
@@ -97,8 +100,8 @@ public sealed class RewardWindowTests : IDisposable
     }
 
     [Theory]
-    [InlineData(1, 3f, "UserData", "LoveCount", 3)]
-    [InlineData(1, 0f, "UserData", "LoveCount", 0)]
+    [InlineData(1, 3f, "UserData", "LoveCount", 8)]
+    [InlineData(1, 0f, "UserData", "LoveCount", 5)]
     [InlineData(2, 250.9f, "UserData", "GoldNumBer", 250)]
     [InlineData(3, 2f, "LevelData", "SkillOpenNum_0", 2)]
     [InlineData(4, 1f, "LevelData", "SkillOpenNum_1", 1)]
@@ -119,7 +122,7 @@ public sealed class RewardWindowTests : IDisposable
         _host.RunUntil(() => !WindowOpen && _host.Time > 1f);
 
         Assert.Equal(expected, Stored(record, key));
-        Assert.Equal(expected == 0 ? 0 : 1, flushes);
+        Assert.Equal(num <= 0 ? 0 : 1, flushes);
     }
 
     [Fact]
@@ -161,7 +164,7 @@ public sealed class RewardWindowTests : IDisposable
         Assert.Equal(3, Window.owed.Count);
         _host.RunUntil(() => !WindowOpen && _host.Time > 1f);
         Assert.Equal(30, _host.User.GetUserGold());
-        Assert.Equal(2, Stored("UserData", "LoveCount"));
+        Assert.Equal(7, Stored("UserData", "LoveCount"));
     }
 
     [Fact]
@@ -179,6 +182,34 @@ public sealed class RewardWindowTests : IDisposable
         Assert.Equal(1, Stored("LevelData", "SkillOpenNum_0"));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Gold_and_lives_land_on_the_raised_top_bar_which_closes_again_only_when_the_flight_opened_it(bool barWasOpen)
+    {
+        var windows = _host.Ctx.Context.Windows;
+        if (barWasOpen) windows.Open<TopUIWindow>();
+        Reward.Grant(new RewardType(2, 10), new RewardType(1, 1));
+        _host.RunUntil(() => Icons.Count == 1);
+        var gold = Icons[0];
+        _host.RunUntil(() => _host.User.GetUserGold() == 10);
+
+        var bar = windows.Get<TopUIWindow>()!;
+        Assert.True(bar.isOpen);
+        Assert.Equal(TopUIWindow.RaisedOrder, bar.root.sortingOrder);
+        var onCanvas = Window.root;
+        Assert.Equal(onCanvas.InverseTransformPoint(bar.GoldPos!.position), gold.localPosition);
+        var livesTarget = onCanvas.InverseTransformPoint(bar.LovePos!.position);
+        var lives = Icons.Single();
+        _host.RunUntil(() => !WindowOpen);
+
+        Assert.Equal(livesTarget, lives.localPosition);
+        Assert.Equal(6, Stored("UserData", "LoveCount"));
+        Assert.Equal(barWasOpen, windows.IsOpen<TopUIWindow>());
+        Assert.Null(bar.sortingOverride);
+        Assert.False(_host.User.IsNewTopUI);
+    }
+
     [Fact]
     public void Rewards_left_when_the_scene_changes_are_credited_at_once()
     {
@@ -191,7 +222,7 @@ public sealed class RewardWindowTests : IDisposable
         Assert.False(WindowOpen);
         Assert.Equal(10, _host.User.GetUserGold());
         Assert.Equal(2, Stored("LevelData", "SkillOpenNum_1"));
-        Assert.Equal(1, Stored("UserData", "LoveCount"));
+        Assert.Equal(6, Stored("UserData", "LoveCount"));
         _host.Run(3f);
         Assert.Equal(10, _host.User.GetUserGold());
     }

@@ -9,7 +9,13 @@ public sealed class DirectLevelStartTests : IDisposable
 {
     private readonly GameTestContext _ctx = new();
 
-    public void Dispose() => _ctx.Dispose();
+    // a level left running would keep its controllers' shared pointers for the tests that follow
+    public void Dispose()
+    {
+        _ctx.Context.Scenes.Register("Empty", () => new Glimmerpop.Engine.Scenes.Scene("Empty"));
+        _ctx.Context.Scenes.LoadScene("Empty");
+        _ctx.Dispose();
+    }
 
     [Theory]
     [InlineData(1101)]

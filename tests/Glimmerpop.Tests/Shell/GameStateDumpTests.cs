@@ -25,7 +25,7 @@ public sealed class GameStateDumpTests : IDisposable
         var json = GameStateDump.Collect(_ctx.Context, "the last \"error\"").ToJson();
 
         Assert.Equal("{\"scene\":\"MainScene\",\"windows\":[],\"gold\":0,\"lives\":0,\"passLevel\":0,\"nowMapId\":0,"
-                     + "\"chapterShown\":null,\"selectedLevel\":-1,\"fading\":null,\"lastError\":\"the last \\\"error\\\"\"}", json);
+                     + "\"chapterShown\":null,\"selectedLevel\":-1,\"fading\":false,\"lastError\":\"the last \\\"error\\\"\"}", json);
     }
 
     [Fact]
@@ -45,6 +45,22 @@ public sealed class GameStateDumpTests : IDisposable
         Assert.Equal(new[] { "PlayWindow", "MessageWindow" }, state.windows);
         Assert.Equal((1234, 3, 4), (state.gold, state.lives, state.selectedLevel));
         Assert.Null(state.lastError);
+    }
+
+    [Theory]
+    [InlineData(15, 1)]
+    [InlineData(35, 3)]
+    [InlineData(1100, 45)]
+    public void OnTheMapTheChapterShownIsCountedFromZero(int passLevel, int chapter)
+    {
+        AdvancedProfile.Write(passLevel);
+        GameStartup.BootMap(_ctx.Context);
+        Step(5);
+
+        var state = GameStateDump.Collect(_ctx.Context, null);
+
+        Assert.Equal(GameEntry.LevelScene, state.scene);
+        Assert.Equal((chapter, chapter), (state.chapterShown, state.nowMapId));
     }
 
     [Fact]

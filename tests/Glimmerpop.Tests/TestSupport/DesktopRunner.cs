@@ -74,10 +74,38 @@ public static class DesktopRunner
     public static (int ExitCode, string Stdout, string Stderr) RunWithoutDisplay(string dataHome, TimeSpan timeout, params string[] args) =>
         Start(timeout, new Dictionary<string, string?> { ["DISPLAY"] = null, ["XDG_DATA_HOME"] = dataHome }, args);
 
-    private static (int ExitCode, string Stdout, string Stderr) Start(TimeSpan timeout, Dictionary<string, string?> environment, string[] args)
+    /// <summary>As <see cref="RunWithoutDisplay(string, TimeSpan, string[])"/>, with a host of its own (see <see cref="CopyHost"/>).</summary>
+    public static (int ExitCode, string Stdout, string Stderr) RunWithoutDisplay(string hostAssembly, string dataHome, TimeSpan timeout, params string[] args) =>
+        Start(timeout, new Dictionary<string, string?> { ["DISPLAY"] = null, ["XDG_DATA_HOME"] = dataHome }, args, hostAssembly);
+
+    /// <summary>
+    /// A copy of the built host in <paramref name="folder"/> for headless runs (its assemblies, this
+    /// platform's native libraries and its data), without the data files named in <paramref name="leaveOut"/>
+    /// (paths under the host folder, such as "Data/level/Level_27.json"); answers the copy's assembly.
+    /// </summary>
+    public static string CopyHost(string folder, params string[] leaveOut)
+    {
+        var source = Path.GetDirectoryName(HostAssembly)!;
+        var skip = leaveOut.Select(p => Path.GetFullPath(Path.Combine(source, p))).ToHashSet();
+        var native = Path.Combine(source, "runtimes", System.Runtime.InteropServices.RuntimeInformation.RuntimeIdentifier);
+        foreach (var file in Directory.GetFiles(source)) CopyInto(source, folder, file);
+        foreach (var tree in new[] { Path.Combine(source, "Data"), native }.Where(Directory.Exists))
+            foreach (var file in Directory.GetFiles(tree, "*", SearchOption.AllDirectories).Where(f => !skip.Contains(Path.GetFullPath(f))))
+                CopyInto(source, folder, file);
+        return Path.Combine(folder, Path.GetFileName(HostAssembly));
+    }
+
+    private static void CopyInto(string source, string folder, string file)
+    {
+        var target = Path.Combine(folder, Path.GetRelativePath(source, file));
+        Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+        File.Copy(file, target, overwrite: true);
+    }
+
+    private static (int ExitCode, string Stdout, string Stderr) Start(TimeSpan timeout, Dictionary<string, string?> environment, string[] args, string? hostAssembly = null)
     {
         var psi = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        psi.ArgumentList.Add(HostAssembly);
+        psi.ArgumentList.Add(hostAssembly ?? HostAssembly);
         foreach (var a in args) psi.ArgumentList.Add(a);
         foreach (var (name, value) in environment)
         {

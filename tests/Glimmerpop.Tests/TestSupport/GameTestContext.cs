@@ -58,6 +58,7 @@ public sealed class GameTestContext : IDisposable
         LevelManager.ResetInstance();
         MapData.ResetInstance();
         RemoveControl.ResetInstance();
+        TransitionManager.ResetInstance();
         ContinuousItemArranger.gSequenceCount = 0;
         MyLog.Sink = null;
     }

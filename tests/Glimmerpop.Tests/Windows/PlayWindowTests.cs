@@ -46,7 +46,7 @@ public sealed class PlayWindowTests : IDisposable
 
         WindowTestHost.Click(window, "StartBtn");
 
-        Assert.Equal(GameScene.SceneName, _host.SceneName);
+        Assert.Equal(GameScene.SceneName, _host.SettledSceneName());
         Assert.False(window.isOpen);
     }
 
@@ -60,7 +60,7 @@ public sealed class PlayWindowTests : IDisposable
 
         WindowTestHost.Click(window, "StartBtn");
 
-        Assert.Equal(WindowLinks.LevelSceneName, _host.SceneName);
+        Assert.Equal(WindowLinks.LevelSceneName, _host.SettledSceneName());
         Assert.True(_host.Windows.IsOpen<PlayWindow>());
     }
 
@@ -140,7 +140,7 @@ public sealed class PlayWindowTests : IDisposable
         WindowTestHost.Click(window, "CloseButton");
         window.PlaySkillList[(taught + 1) % 3].SelectSkill();
         Assert.True(window.isOpen);
-        Assert.Equal(WindowLinks.LevelSceneName, _host.SceneName);
+        Assert.Equal(WindowLinks.LevelSceneName, _host.SettledSceneName());
         Assert.False(_host.User.PlaySkillUse1 || _host.User.PlaySkillUse2 || _host.User.PlaySkillUse3);
 
         window.PlaySkillList[taught].SelectSkill();
@@ -150,7 +150,7 @@ public sealed class PlayWindowTests : IDisposable
         Assert.False(window.GuidBG.activeSelf);
         Assert.False(window.PlaySkillList[taught].shouzhi.activeSelf);
         WindowTestHost.Click(window, "StartBtn");
-        Assert.Equal(GameScene.SceneName, _host.SceneName);
+        Assert.Equal(GameScene.SceneName, _host.SettledSceneName());
     }
 
     [Fact]
@@ -164,7 +164,7 @@ public sealed class PlayWindowTests : IDisposable
 
         Assert.False(window.isOpen);
         Assert.False(_host.User.PlaySkillUse1);
-        Assert.Equal(WindowLinks.LevelSceneName, _host.SceneName);
+        Assert.Equal(WindowLinks.LevelSceneName, _host.SettledSceneName());
     }
 
     [Fact]
@@ -175,7 +175,7 @@ public sealed class PlayWindowTests : IDisposable
 
         WindowTestHost.Click(window, "CloseButton");
 
-        Assert.Equal(WindowLinks.LevelSceneName, _host.SceneName);
+        Assert.Equal(WindowLinks.LevelSceneName, _host.SettledSceneName());
     }
 
     [Fact]
@@ -190,7 +190,7 @@ public sealed class PlayWindowTests : IDisposable
 
         AndroidManager.Instance.VideoAdCallBack(AndroidManager.ZonePlayVideo);
 
-        Assert.Equal(GameScene.SceneName, _host.SceneName);
+        Assert.Equal(GameScene.SceneName, _host.SettledSceneName());
         Assert.True(_host.User.PlaySkillUseViedo);
         Assert.True(_host.User.PlaySkillUse2);
         Assert.False(AndroidManager.Instance.HasZonePayout(AndroidManager.ZonePlayVideo));
@@ -219,7 +219,7 @@ public sealed class PlayWindowTests : IDisposable
         _host.Step(5);
 
         Assert.False(advert.isOpen);
-        Assert.Equal(GameScene.SceneName, _host.SceneName);
+        Assert.Equal(GameScene.SceneName, _host.SettledSceneName());
         Assert.True(_host.User.PlaySkillUseViedo);
         Assert.Equal(0, _host.Windows.CountOpen(Glimmerpop.Engine.Windows.WindowLayer.Normal));
         Assert.False(_host.Ctx.Logged("LevelState:pause"));

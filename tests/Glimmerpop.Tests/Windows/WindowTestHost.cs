@@ -37,6 +37,15 @@ public sealed class WindowTestHost : IDisposable
 
     public string SceneName => Scene.name;
 
+    /// <summary>Steps until no scene change is under way (at most two seconds), then names the scene.</summary>
+    public string SettledSceneName()
+    {
+        for (var i = 0; i < 128 && Changing; i++) Step();
+        return SceneName;
+    }
+
+    private bool Changing => TransitionManager.Instance.m_isTransition || SceneName == GameEntry.LoadingScene;
+
     public IReadOnlyList<string> Sounds => Engine.Audio.LastPlayed;
 
     /// <summary>Selects and "loads" the level: the window and panel code reads both the selection and the level played.</summary>

@@ -43,7 +43,7 @@ public static class AdvertArt
             new Caption("an imaginary game", new Vector2(PosterWidth / 2f, 530 * K), (int)(30 * K), Palette.Cream, Ink),
             new Caption("AD", new Vector2(78 * K, 60 * K), (int)(40 * K), Palette.Cream, Palette.Hex("#8a1a3a")),
             new Caption("Sample advert", new Vector2(PosterWidth / 2f, 1170 * K), (int)(54 * K), Palette.Cream, Ink),
-            new Caption("a placeholder: no real game, nothing to buy", new Vector2(PosterWidth / 2f, 1226 * K), (int)(24 * K), Palette.Cream, Ink),
+            new Caption("a placeholder: no real game, nothing to buy", new Vector2(PosterWidth / 2f, 1226 * K), (int)(20 * K), Palette.Cream, Ink),
         });
     }
 

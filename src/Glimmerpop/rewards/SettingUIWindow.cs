@@ -1,0 +1,164 @@
+using System.Net;
+using System.Numerics;
+using Glimmerpop.Engine.Core;
+using Glimmerpop.Engine.Scenes;
+using Glimmerpop.Engine.Windows;
+
+namespace Glimmerpop;
+
+/// <summary>
+/// The settings window: music and sound switches, the desktop's colour-blind marks and fullscreen, a
+/// link to rate the game, a support mail and the version. The store page and the support address come
+/// from the build's settings file.
+/// </summary>
+public sealed class SettingUIWindow : UIWindow
+{
+    public const string SupportSubject = "Glimmerpop Support Mail";
+    public static readonly string SupportBody = new string('-', 32) + "\r\n";
+    public static readonly Vector2 PanelSize = new(580f, 940f);
+    public static readonly Vector2 LinkSize = new(400f, 104f);
+
+    public static SettingUIWindow? Instance { get; private set; }
+
+    public Node? MusicClose;
+    public Node? SoundClose;
+    public Node? ColourBlindOn;
+    public Node? FullscreenOn;
+    public Node? TitleText;
+    public Node? SoundText;
+    public Node? MusicText;
+    public Node? ColourBlindText;
+    public Node? FullscreenText;
+    public Node? RateText;
+    public Node? SupportText;
+    public Node? VersionCode;
+
+    public override void OnCreate()
+    {
+        WindowParts.Sprite(root, "Panel", WindowParts.Panel, Vector2.Zero, PanelSize);
+        TitleText = VolumeSwitches.Title(root, "TitleText", -440f);
+        WindowParts.Button(root, "CloseButton", WindowParts.CloseButton, new Vector2(258f, -430f), WindowParts.CloseSize);
+        MusicClose = VolumeSwitches.Switch(root, "MusicButton", WindowIcons.Music, WindowIcons.Off, new Vector2(-110f, -270f), "", out var music);
+        SoundClose = VolumeSwitches.Switch(root, "SoundButton", WindowIcons.Sound, WindowIcons.Off, new Vector2(110f, -270f), "", out var sound);
+        ColourBlindOn = VolumeSwitches.Switch(root, "ColourBlindButton", WindowIcons.ColourBlind, WindowIcons.On, new Vector2(-110f, -60f), "", out var marks);
+        FullscreenOn = VolumeSwitches.Switch(root, "FullscreenButton", WindowIcons.Fullscreen, WindowIcons.On, new Vector2(110f, -60f), "", out var full);
+        MusicText = music;
+        SoundText = sound;
+        ColourBlindText = marks;
+        FullscreenText = full;
+        RateText = Link("RateButton", WindowParts.GreenButton, 140f);
+        SupportText = Link("SupporButton", WindowIcons.BlueButton, 265f);
+        VersionCode = WindowParts.Label(root, "VersionCode", new Vector2(0f, 380f), 26f, new Vector2(400f, 40f));
+    }
+
+    public override void OnOpen(object?[] args)
+    {
+        Instance = this;
+        BindButton("SoundButton", OnSoundBtn);
+        BindButton("CloseButton", OnCloseBtn);
+        BindButton("MusicButton", OnMusicBtn);
+        BindButton("SupporButton", OnSuppor);
+        BindButton("RateButton", OnClickRate);
+        BindButton("ColourBlindButton", OnColourBlindBtn);
+        BindButton("FullscreenButton", OnFullscreenBtn);
+        VolumeSwitches.ShowMarkers(MusicClose, SoundClose);
+        ShowDesktopChoices();
+        DesktopOptions.changed += ShowDesktopChoices;
+        InitLanguage();
+    }
+
+    public override void OnClose()
+    {
+        DesktopOptions.changed -= ShowDesktopChoices;
+        if (Instance == this) Instance = null;
+    }
+
+    public void InitLanguage()
+    {
+        WindowParts.SetText(VersionCode, "v" + AndroidManager.Instance.GetVersionCode());
+        WindowParts.SetText(TitleText, WindowParts.Text("SetUITitle"));
+        WindowParts.SetText(SoundText, WindowParts.Text("SetUI1"));
+        WindowParts.SetText(MusicText, WindowParts.Text("SetUI2"));
+        WindowParts.SetText(RateText, WindowParts.Text("SetUI3"));
+        WindowParts.SetText(SupportText, WindowParts.Text("SetUI4"));
+        WindowParts.SetText(ColourBlindText, WindowParts.Text("SetUIColourBlind"));
+        WindowParts.SetText(FullscreenText, WindowParts.Text("SetUIFullscreen"));
+    }
+
+    public void OnMusicBtn()
+    {
+        WindowParts.PlaySound(ButtonComponent.ButtonSound);
+        VolumeSwitches.ToggleMusic(MusicClose);
+    }
+
+    public void OnSoundBtn()
+    {
+        VolumeSwitches.ToggleSound(SoundClose);
+        WindowParts.PlaySound(ButtonComponent.ButtonSound);
+    }
+
+    public void OnClickRate()
+    {
+        WindowParts.PlaySound(ButtonComponent.ButtonSound);
+        LinkOpener.Open(DesktopOptions.settings.storePageUrl);
+    }
+
+    public void OnSuppor()
+    {
+        WindowParts.PlaySound(ButtonComponent.ButtonSound);
+        var link = SupportLink(DesktopOptions.settings.supportEmail);
+        if (link == null)
+        {
+            Log.Error($"settings: the support address \"{DesktopOptions.settings.supportEmail}\" is not a mail address; no mail is started");
+            return;
+        }
+        LinkOpener.Open(link);
+    }
+
+    public void OnColourBlindBtn()
+    {
+        WindowParts.PlaySound(ButtonComponent.ButtonSound);
+        DesktopOptions.SetColourBlindMarks(!DesktopOptions.colourBlindMarks);
+    }
+
+    public void OnFullscreenBtn()
+    {
+        WindowParts.PlaySound(ButtonComponent.ButtonSound);
+        DesktopOptions.SetFullscreen(!DesktopOptions.fullscreen);
+    }
+
+    public void OnCloseBtn()
+    {
+        WindowParts.PlaySound(ButtonComponent.ButtonSound);
+        Close();
+    }
+
+    /// <summary>
+    /// The support mail link: the address, then the subject and body escaped as form values with every
+    /// "+" written as "%20". Null when the address is not a plain mail address (it must not bring
+    /// parameters of its own into the link).
+    /// </summary>
+    public static string? SupportLink(string address)
+    {
+        if (!IsMailAddress(address)) return null;
+        return "mailto:" + address + "?subject=" + Escape(SupportSubject) + "&body=" + Escape(SupportBody);
+    }
+
+    public static string Escape(string text) => WebUtility.UrlEncode(text).Replace("+", "%20");
+
+    private static bool IsMailAddress(string address)
+    {
+        var at = address.IndexOf('@');
+        return at > 0 && at == address.LastIndexOf('@') && at < address.Length - 1
+               && address.All(c => c > ' ' && c < 127 && "?&#/:;,<>\"'\\%".IndexOf(c) < 0);
+    }
+
+    private void ShowDesktopChoices()
+    {
+        ColourBlindOn?.SetActive(DesktopOptions.colourBlindMarks);
+        FullscreenOn?.SetActive(DesktopOptions.fullscreen);
+    }
+
+    private Node Link(string name, string resource, float y) =>
+        VolumeSwitches.Choice(root, name, resource, new Vector2(0f, y), LinkSize);
+}

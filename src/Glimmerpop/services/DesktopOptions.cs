@@ -1,0 +1,55 @@
+using Glimmerpop.Engine.Core;
+
+namespace Glimmerpop;
+
+/// <summary>
+/// The desktop build's settings in use this run (read from "settings.json" at start-up) and the
+/// player's two desktop choices in them, colour-blind marks and fullscreen. A change is written back
+/// to the file at once and announced, so the host applies it while the game runs.
+/// </summary>
+public static class DesktopOptions
+{
+    private static ServiceSettings? _settings;
+
+    /// <summary>The settings of this run; the defaults (kept for this run only) until the services start.</summary>
+    public static ServiceSettings settings
+    {
+        get => _settings ??= new ServiceSettings();
+        set => _settings = value;
+    }
+
+    /// <summary>Raised after a choice has changed.</summary>
+    public static event Action? changed;
+
+    public static bool colourBlindMarks => settings.colourBlindMarks;
+
+    public static bool fullscreen => settings.fullscreen;
+
+    public static void SetColourBlindMarks(bool on)
+    {
+        if (settings.colourBlindMarks == on) return;
+        settings.colourBlindMarks = on;
+        Commit("colour-blind marks " + (on ? "on" : "off"));
+    }
+
+    public static void SetFullscreen(bool on)
+    {
+        if (settings.fullscreen == on) return;
+        settings.fullscreen = on;
+        Commit("fullscreen " + (on ? "on" : "off"));
+    }
+
+    public static void Reset()
+    {
+        _settings = null;
+        changed = null;
+    }
+
+    private static void Commit(string what)
+    {
+        Log.Debug("settings: " + what);
+        settings.Save();
+        try { changed?.Invoke(); }
+        catch (Exception e) { Log.Error($"settings: applying {what} failed: {e.Message}"); }
+    }
+}
