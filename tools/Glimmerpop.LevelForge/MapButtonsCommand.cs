@@ -29,8 +29,9 @@ public static class MapButtonsCommand
         var dots = new string[MapData.iMaxLevelID, 3];
         for (var chapter = 0; chapter < MapData.iMapCount; chapter++)
         {
-            var path = new MapPath(chapter);
             var count = map.LMapBtnCount[chapter];
+            // ten levels climb in three runs, fifteen in four, twenty-five in five
+            var path = new MapPath(chapter, count <= 10 ? 3 : count <= 15 ? 4 : 5);
             for (var k = 0; k < Slots; k++) buttons[k, chapter] = "0";
             for (var k = 0; k < count; k++)
             {

@@ -96,9 +96,9 @@ public sealed class ArtLibrary : IDisposable
 
     private static PixelCanvas Surround(int chapter)
     {
-        var (top, bottom) = ChapterBiomes.Surround(chapter);
-        var c = new PixelCanvas(8, 64);
-        c.Fill(_ => -1f, p => new System.Numerics.Vector4(System.Numerics.Vector3.Lerp(top, bottom, p.Y / 64f), 1f));
+        var colour = new System.Numerics.Vector4(ChapterBiomes.Surround(chapter), 1f);
+        var c = new PixelCanvas(8, 8);
+        c.Fill(_ => -1f, colour);
         return c;
     }
 

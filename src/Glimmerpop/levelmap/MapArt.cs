@@ -15,6 +15,7 @@ public static class MapArt
     public const string FigureBadge = "Map/figure_badge";
     public const string CloudPuff = "Map/cloud_puff";
     public const string CloudBank = "Map/cloud_bank";
+    public const string CloudLock = "Map/cloud_lock";
     public const string ArrowBack = "Map/arrow_back";
     public const string ArrowNext = "Map/arrow_next";
     public const string TitleRibbon = "Map/title_ribbon";

@@ -21,9 +21,9 @@ public static class MapCloud
     /// <summary>Half the width of the bank in its own units (its parent scales it over the picture).</summary>
     public const float HalfExtent = 1500f;
 
-    // A few big puffs over one soft bank keep the overdraw low even at full zoom.
-    private const int Columns = 3;
-    private const int Rows = 3;
+    // A dozen puffs over one soft bank keep the overdraw low even at full zoom.
+    private const int Columns = 4;
+    private const int Rows = 4;
 
     public static string StaticClip(int k) => "map" + k + "_static";
 
@@ -52,36 +52,55 @@ public static class MapCloud
             var puff = cloud.AddChild("Puff" + (row * Columns + col));
             puff.localPosition = home;
             puff.userData = home;
-            puff.AddComponent(new SpriteComponent { resource = MapArt.CloudPuff, size = new Vector2(rng.Range(1300f, 1600f), rng.Range(1000f, 1200f)) });
+            puff.AddComponent(new SpriteComponent { resource = MapArt.CloudPuff, size = new Vector2(rng.Range(1150f, 1400f), rng.Range(900f, 1050f)) });
         }
+        var emblem = cloud.AddChild("Lock");
+        emblem.sortingOrder = 5;
+        emblem.AddComponent(new SpriteComponent { resource = MapArt.CloudLock, size = new Vector2(340f) });
         return cloud;
     }
 
-    /// <summary>Plays a clip once; the puffs drift in for a static clip and part for an unlock clip.</summary>
-    public static void Play(Node cloud, string clip)
+    /// <summary>The static clip: the puffs drift in over the whole picture and settle.</summary>
+    public static void PlayStatic(Node cloud, string clip)
     {
-        var animator = cloud.GetComponent<Animator>();
-        if (animator == null) return;
-        animator.Play(clip, false);
-        var unlock = clip.EndsWith("_unlock", StringComparison.Ordinal);
+        cloud.GetComponent<Animator>()?.Play(clip, false);
         var tweens = EngineContext.Current.Tweens;
         foreach (var puff in cloud.children)
         {
             if (puff.userData is not Vector2 home) continue;
             tweens.KillTweens(puff);
-            var outward = home.LengthSquared() > 1f ? Vector2.Normalize(home) : Vector2.UnitY;
-            if (unlock)
-            {
-                puff.localPosition = home;
-                puff.alpha = 1f;
-                tweens.LocalMove(puff, home + outward * 1400f, UnlockSeconds).SetEase(Ease.InQuad);
-                tweens.Fade(puff, 0f, UnlockSeconds * 0.9f).SetEase(Ease.InQuad);
-                continue;
-            }
-            puff.localPosition = home + outward * 260f;
+            puff.localPosition = home + Outward(home, Vector2.Zero) * 260f;
             puff.alpha = 0.6f;
             tweens.LocalMove(puff, home, StaticSeconds).SetEase(Ease.OutQuad);
             tweens.Fade(puff, 1f, StaticSeconds);
         }
     }
+
+    /// <summary>
+    /// The unlock clip, framed on what the player sees: the bank and puffs gather over the view (its
+    /// centre and half size in the cloud's units), then part outward from its middle and melt away.
+    /// </summary>
+    public static void PlayUnlock(Node cloud, string clip, Vector2 centre, float halfView)
+    {
+        cloud.GetComponent<Animator>()?.Play(clip, false);
+        cloud.Find("Lock")?.SetActive(false);
+        var tweens = EngineContext.Current.Tweens;
+        var puffs = cloud.children.Where(p => p.userData is Vector2).ToList();
+        for (var i = 0; i < puffs.Count; i++)
+        {
+            var puff = puffs[i];
+            tweens.KillTweens(puff);
+            var home = (Vector2)puff.userData!;
+            var spot = puff.name == "Bank" ? centre : centre + home / HalfExtent * halfView;
+            var size = puff.name == "Bank" ? new Vector2(halfView * 2.6f) : new Vector2(halfView * 1.15f, halfView * 0.9f);
+            puff.GetComponent<SpriteComponent>()!.size = size;
+            puff.localPosition = spot;
+            puff.alpha = 1f;
+            tweens.LocalMove(puff, spot + Outward(spot, centre) * halfView * 1.6f, UnlockSeconds).SetEase(Ease.InQuad).SetDelay(0.15f);
+            tweens.Fade(puff, 0f, UnlockSeconds * 0.85f).SetEase(Ease.InQuad).SetDelay(0.15f);
+        }
+    }
+
+    private static Vector2 Outward(Vector2 at, Vector2 from) =>
+        Vector2.DistanceSquared(at, from) > 1f ? Vector2.Normalize(at - from) : -Vector2.UnitY;
 }

@@ -24,10 +24,12 @@ public static class MapFigure
     {
         var figure = parent.AddChild("Girl");
         var body = figure.AddChild("Body");
+        // drawn a little below the figure's origin, so the pin's point hovers just over its button
+        body.localPosition = new Vector2(0f, -0.35f);
         body.AddComponent(new SpriteComponent { resource = MapArt.Figure, size = BodySize, pivot = new Vector2(0.5f, 0.5f) });
-        EngineContext.Current.Tweens.LocalMove(body, new Vector2(0f, 0.12f), IdleSeconds / 2f).SetEase(Ease.InOutSine).SetLoops(-1, true);
+        EngineContext.Current.Tweens.LocalMove(body, new Vector2(0f, -0.23f), IdleSeconds / 2f).SetEase(Ease.InOutSine).SetLoops(-1, true);
         var clip = new AnimationClip(IdleClip, IdleSeconds, loop: true)
-            .AddBone(IconBone, t => new Vector2(0f, 1.15f + 0.1f * MathF.Sin(t / IdleSeconds * MathF.Tau)));
+            .AddBone(IconBone, t => new Vector2(0f, 0.8f + 0.1f * MathF.Sin(t / IdleSeconds * MathF.Tau)));
         var animator = figure.AddComponent(new Animator(new[] { clip }));
         animator.Play(IdleClip, true);
         return figure;

@@ -62,6 +62,7 @@ public sealed class MapManage : SceneController
 
     private Node? _cloud;
     private Animator? _cloudAnimator;
+    private string? _unlockToFrame;
     private readonly SimpleMove _pan = new();
     private readonly SimpleRotateScale _pinch = new();
 
@@ -92,6 +93,7 @@ public sealed class MapManage : SceneController
 
     public override void Update(float dt)
     {
+        if (_unlockToFrame != null) FrameUnlock(_unlockToFrame);
         _cloudAnimator?.Update(dt);
         var input = EngineContext.Current.Input;
         if (input.touchDown) CheckDoubleClick(input.uiPosition, input.overUi);
@@ -194,7 +196,7 @@ public sealed class MapManage : SceneController
         {
             ReplaceCloud();
             var k = iMapID == 1 ? 3 : Math.Min(iMapID + 1, MapCloud.Variants);
-            MapCloud.Play(_cloud!, MapCloud.StaticClip(k));
+            MapCloud.PlayStatic(_cloud!, MapCloud.StaticClip(k));
             if (Map_cloudFather != null) Map_cloudFather.localScale = new Vector2(iMapID switch { 0 => 1f, 1 => 0.7f, _ => 0.35f });
             iMapID++;
         }
@@ -215,7 +217,9 @@ public sealed class MapManage : SceneController
         {
             if (name == clip) EngineContext.Current.Scheduler.StartRoutine(IESetMapMaxAni(), this);
         };
-        MapCloud.Play(_cloud!, clip);
+        _cloudAnimator.Play(clip, false);
+        // the puffs gather over the view once the buttons have placed it (this frame, before drawing)
+        _unlockToFrame = clip;
     }
 
     /// <summary>The glide: thirty small steps toward the first level at full zoom, each a thirtieth of what is left.</summary>
@@ -235,6 +239,16 @@ public sealed class MapManage : SceneController
         }
         isOpening = false;
         RemoveCloud();
+    }
+
+    private void FrameUnlock(string clip)
+    {
+        _unlockToFrame = null;
+        if (_cloud == null || Map_cloudFather == null) return;
+        var centre = Map_cloudFather.InverseTransformPoint(WindowManager.CanvasCentre);
+        var scale = MathF.Abs(Map_cloudFather.lossyScale.Y);
+        var halfView = scale > 0f ? Engine.Scenes.Camera.ReferenceHeight / 2f / scale : MapCloud.HalfExtent;
+        MapCloud.PlayUnlock(_cloud, clip, centre, halfView);
     }
 
     private static float StepToward(float from, float to)

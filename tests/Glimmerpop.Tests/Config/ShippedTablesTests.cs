@@ -17,6 +17,8 @@ public sealed class ShippedTablesTests : IDisposable
         ["Signmap7"] = () => AssertComplete(DataSignmap7.Instance),
         ["ChestBox"] = () => AssertComplete(DataChestBox.Instance),
         ["zhuanpan"] = () => AssertComplete(Datazhuanpan.Instance),
+        ["MapBtnConfig"] = () => AssertComplete(DataMapBtnConfig.Instance),
+        ["MapBtnConfig_min"] = () => AssertComplete(DataMapBtnConfig_min.Instance),
     };
 
     private readonly GameTestContext _context = new();
@@ -174,5 +176,7 @@ public sealed class ShippedTablesTests : IDisposable
         DataSignmap7.ResetInstance();
         DataChestBox.ResetInstance();
         Datazhuanpan.ResetInstance();
+        DataMapBtnConfig.ResetInstance();
+        DataMapBtnConfig_min.ResetInstance();
     }
 }

@@ -93,16 +93,13 @@ public static class ChapterBiomes
 
     public static Biome For(int chapter) => Chapters[Math.Clamp(chapter, 0, Chapters.Length - 1)];
 
-    /// <summary>The colours around the picture (top and bottom of the surround), taken from the picture's edges.</summary>
-    public static (Vector3 Top, Vector3 Bottom) Surround(int chapter)
+    /// <summary>The one colour around the picture; the picture's edges melt into it, so no seam shows.</summary>
+    public static Vector3 Surround(int chapter)
     {
         var biome = For(chapter);
-        if (biome.Terrain == Terrain.Sky) return Tint(biome, Rgb("#7ab8f0"), Rgb("#c8e4ff"));
-        return Tint(biome, Vector3.Lerp(biome.GroundA, Vector3.Zero, 0.25f), Vector3.Lerp(biome.GroundA, Vector3.Zero, 0.1f));
+        var colour = biome.Terrain == Terrain.Sky ? Rgb("#a8d4fa") : Vector3.Lerp(biome.GroundA, Vector3.Zero, 0.18f);
+        return biome.Night ? NightTone(colour) : colour;
     }
-
-    private static (Vector3, Vector3) Tint(Biome biome, Vector3 top, Vector3 bottom) =>
-        biome.Night ? (NightTone(top), NightTone(bottom)) : (top, bottom);
 
     public static Vector3 NightTone(Vector3 c) => Vector3.Lerp(c * 0.55f, Rgb("#2a2a6a"), 0.35f);
 }

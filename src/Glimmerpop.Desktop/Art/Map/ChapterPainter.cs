@@ -53,14 +53,11 @@ public sealed class ChapterPainter
     private static Vector2[] RoadThrough(IReadOnlyList<Vector2> route)
     {
         if (route.Count < 2) return route.ToArray();
-        var points = new List<Vector2>();
-        var first = route[0];
-        var inward = Vector2.Normalize(route[1] - route[0] + new Vector2(0, 0.001f));
-        points.Add(first - inward * 160f);
+        // the road comes in over the bottom edge and leaves over the top one, toward the next chapter
+        var points = new List<Vector2> { new(route[0].X + (route[0].X - route[1].X) * 0.5f, Size + 40f) };
         points.AddRange(route);
         var last = route[^1];
-        var outward = Vector2.Normalize(route[^1] - route[^2] + new Vector2(0, -0.001f));
-        points.Add(last + outward * 80f + new Vector2(0, -80f));
+        points.Add(new Vector2(last.X + (last.X - route[^2].X) * 0.5f, MathF.Min(last.Y - 60f, -40f)));
         var dense = new List<Vector2>();
         for (int i = 0; i < points.Count - 1; i++)
         {
@@ -105,7 +102,7 @@ public sealed class ChapterPainter
     private void PaintGround()
     {
         var b = _biome;
-        float clearance = RoadHalf + _unit * 0.9f;
+        float clearance = RoadHalf + _unit * (b.Terrain == Terrain.Sky ? 0.55f : 0.9f);
         for (int y = 0; y < Size; y++)
         for (int x = 0; x < Size; x++)
         {
@@ -132,7 +129,7 @@ public sealed class ChapterPainter
             Terrain.Marsh => (n - 0.58f) * 2.5f,
             Terrain.Sea => SeaField(p, n),
             Terrain.Lava => 0.06f - MathF.Abs(ArtKit.Noise(p, 260f, _seed + 8) - 0.5f) - (road < Far ? 0f : 0f),
-            Terrain.Sky => (road >= Far ? 1f : (road - _unit * 2.2f - n * _unit * 1.6f) / (_unit * 0.6f)),
+            Terrain.Sky => road >= Far ? 1f : (road - _unit * (1.1f + n * 1.3f)) / (_unit * 0.25f),
             Terrain.Cave => (n - 0.74f) * 3f,
             _ => -1f,
         };
@@ -234,7 +231,7 @@ public sealed class ChapterPainter
     /// <summary>Light from the upper left, a soft vignette, night's blue, and edges melting into the surround.</summary>
     private void PaintLight()
     {
-        var (top, bottom) = ChapterBiomes.Surround(_chapter);
+        var surround = ChapterBiomes.Surround(_chapter);
         var light = new Vector2(Size * 0.25f, Size * 0.1f);
         for (int y = 0; y < Size; y++)
         for (int x = 0; x < Size; x++)
@@ -246,7 +243,7 @@ public sealed class ChapterPainter
             if (_biome.Night) px = ChapterBiomes.NightTone(px);
             float edge = MathF.Min(MathF.Min(p.X, Size - p.X), MathF.Min(p.Y, Size - p.Y));
             float melt = Math.Clamp(1f - edge / 56f, 0f, 1f);
-            px = Vector3.Lerp(px, Vector3.Lerp(top, bottom, p.Y / Size), melt * melt);
+            px = Vector3.Lerp(px, surround, melt * melt);
         }
         if (_biome.Night) ScenerySet.Twinkles(_picture, _biome, _seed, _roadDistance, RoadHalf);
     }

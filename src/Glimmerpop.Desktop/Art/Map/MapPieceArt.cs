@@ -17,7 +17,7 @@ public static class MapPieceArt
         [Glimmerpop.MapArt.ButtonOpen] = () => LevelButton(128, Palette.Hex("#ffab2e"), locked: false),
         [Glimmerpop.MapArt.ButtonLocked] = () => LevelButton(128, Palette.Hex("#8d9bb3"), locked: true),
         [Glimmerpop.MapArt.Star] = () => StarArt.On(72),
-        [Glimmerpop.MapArt.StarSlot] = () => StarArt.Off(72),
+        [Glimmerpop.MapArt.StarSlot] = () => StarSlot(72),
         [Glimmerpop.MapArt.StarSparkle] = () => Sparkle(128),
         [Glimmerpop.MapArt.DotLit] = () => Dot(40, Palette.Hex("#ffd23a"), glow: true),
         [Glimmerpop.MapArt.DotUnlit] = () => Dot(40, Palette.Hex("#f3efe6"), glow: false),
@@ -26,6 +26,7 @@ public static class MapPieceArt
         [Glimmerpop.MapArt.FigureBadge] = () => Sparkle(96),
         [Glimmerpop.MapArt.CloudPuff] = () => CloudPuff(256, 200),
         [Glimmerpop.MapArt.CloudBank] = () => CloudBank(192),
+        [Glimmerpop.MapArt.CloudLock] = () => CloudLock(192),
         [Glimmerpop.MapArt.ArrowBack] = () => Arrow(128, -1),
         [Glimmerpop.MapArt.ArrowNext] = () => Arrow(128, 1),
         [Glimmerpop.MapArt.TitleRibbon] = () => HudArt.Ribbon(440, 140, Palette.Hex("#8a5cf0")),
@@ -63,6 +64,17 @@ public static class MapPieceArt
         c.Fill(p => Sdf.Ring(p, body - new Vector2(0, size * 0.1f), size * 0.09f, size * 0.03f), ink, 1.5f);
         c.Fill(p => Sdf.RoundRect(p, body + new Vector2(0, size * 0.04f), new Vector2(size * 0.15f, size * 0.11f), size * 0.03f), ink, 1.5f);
         c.Fill(p => Sdf.Circle(p, body + new Vector2(0, size * 0.035f), size * 0.025f), Palette.Hex("#c9d2e3"), 1.2f);
+        return c;
+    }
+
+    /// <summary>A star not earned yet: a pale, half-clear star with a soft dark edge.</summary>
+    public static PixelCanvas StarSlot(int size)
+    {
+        var c = new PixelCanvas(size, size);
+        var centre = new Vector2(size / 2f, size / 2f + size * 0.03f);
+        c.Fill(p => Sdf.Star(p, centre + new Vector2(0, size * 0.03f), size * 0.46f, size * 0.22f, 5), Shadow, 3f);
+        c.Fill(p => Sdf.Star(p, centre, size * 0.46f, size * 0.22f, 5), Palette.Hex("#6a5a8a", 0.85f), 1.5f);
+        c.Fill(p => Sdf.Star(p, centre, size * 0.38f, size * 0.18f, 5), Palette.Hex("#d8d0ea", 0.9f), 1.5f);
         return c;
     }
 
@@ -163,6 +175,23 @@ public static class MapPieceArt
         var centre = new Vector2(size / 2f);
         c.Fill(p => Sdf.RoundRect(p, centre, new Vector2(size * 0.4f), size * 0.2f),
             p => Palette.Mix(Palette.Hex("#f6f1ff"), Palette.Hex("#d8ccf4"), ArtKit.Noise(p, size * 0.18f, 5)), size * 0.16f);
+        return c;
+    }
+
+    /// <summary>The seal on a chapter still under cloud: a golden padlock on a soft lilac disc.</summary>
+    public static PixelCanvas CloudLock(int size)
+    {
+        var c = new PixelCanvas(size, size);
+        var centre = new Vector2(size / 2f);
+        c.Glow(centre, size * 0.5f, Palette.Hex("#ffffff", 0.8f));
+        c.Fill(p => Sdf.Circle(p, centre, size * 0.36f), Palette.Hex("#b8a4e8", 0.55f), 3f);
+        var body = centre + new Vector2(0, size * 0.06f);
+        var gold = Palette.Hex("#ffc93a");
+        c.Fill(p => Sdf.Ring(p, body - new Vector2(0, size * 0.12f), size * 0.1f, size * 0.03f), Palette.Darken(gold, 0.35f), 1.5f);
+        c.Fill(p => Sdf.RoundRect(p, body + new Vector2(0, size * 0.05f), new Vector2(size * 0.17f, size * 0.13f), size * 0.04f), Palette.Darken(gold, 0.35f), 1.5f);
+        c.Fill(p => Sdf.RoundRect(p, body + new Vector2(0, size * 0.04f), new Vector2(size * 0.15f, size * 0.11f), size * 0.035f),
+            p => Palette.Mix(Palette.Lighten(gold, 0.35f), gold, (p.Y - body.Y + size * 0.07f) / (size * 0.22f)), 1.5f);
+        c.Fill(p => Sdf.Circle(p, body + new Vector2(0, size * 0.03f), size * 0.03f), Palette.Hex("#7a4a10"), 1.2f);
         return c;
     }
 
