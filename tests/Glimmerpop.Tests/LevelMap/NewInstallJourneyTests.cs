@@ -53,11 +53,15 @@ public sealed class NewInstallJourneyTests : IDisposable
         Step();
     }
 
+    // scene changes fade: the title takes its taps once the fade is over
+    private void AwaitTitle() => Assert.True(StepUntil(() =>
+        Engine.Scenes.ActiveScene?.name == MainScene.SceneName && !TransitionManager.Instance.m_isTransition, 5f), "the title never came");
+
     [Fact]
     public void Title_to_level_1_to_a_win_leads_to_chapter_1_with_level_2_open_the_figure_on_it_and_one_opening()
     {
         GameStartup.Boot(Engine);
-        Step(3);
+        AwaitTitle();
         Tap("PlayButton");
         Assert.True(StepUntil(() => GameScene.Instance is { started: true }, 5f), "level 1 did not start");
         Assert.Equal(1, LevelManager.Instance.GetNowLevel());
@@ -95,7 +99,7 @@ public sealed class NewInstallJourneyTests : IDisposable
 
         // the next visit plays no opening
         GameEntry.ChangeScene(GameEntry.MainScene);
-        Step(2);
+        AwaitTitle();
         Tap("PlayButton");
         Assert.True(StepUntil(() => LevelScene.Instance is { started: true }, 5f));
         Step();
