@@ -26,7 +26,7 @@ public sealed class WindowManager
     private readonly List<UIWindow> _windows = new();
     private readonly Dictionary<UIWindow, Type> _keys = new();
     private readonly Dictionary<UIWindow, long> _openOrder = new();
-    private readonly List<(long Frame, Scene? Scene, Action Open)> _pending = new();
+    private readonly List<(long Frame, Scene? Scene, Action Open, Action? Dropped)> _pending = new();
     private long _nextOpen;
 
     /// <summary>Plays a sound effect by name for the buttons that ask for one (set by the audio player).</summary>
@@ -76,15 +76,19 @@ public sealed class WindowManager
         return (T)window;
     }
 
-    /// <summary>Opens the window at the start of the next frame and then hands it to <paramref name="ready"/>.</summary>
-    public void OpenAsync<T>(object?[]? args, Action<T>? ready) where T : UIWindow
+    /// <summary>
+    /// Opens the window at the start of the next frame and then hands it to <paramref name="ready"/>. When
+    /// the scene is left (or every window closed) before that, the window never opens and
+    /// <paramref name="dropped"/> runs instead, so the caller can settle what it asked the window to do.
+    /// </summary>
+    public void OpenAsync<T>(object?[]? args, Action<T>? ready, Action? dropped = null) where T : UIWindow
     {
         var engine = EngineContext.Current;
         _pending.Add((engine.Time.frameCount, engine.Scenes.ActiveScene, () =>
         {
             var window = Open<T>(args ?? Array.Empty<object?>());
             if (window != null) ready?.Invoke(window);
-        }));
+        }, dropped));
     }
 
     public void OpenAsync<T>(Action<T>? ready = null) where T : UIWindow => OpenAsync(null, ready);
@@ -133,7 +137,7 @@ public sealed class WindowManager
     /// </summary>
     public void CloseAll(bool animate = false)
     {
-        _pending.Clear();
+        DropPending(_ => true);
         DropWindowsOfLeftScenes();
         foreach (var window in _windows.Where(w => w.isOpen && !w.staysOpenAcrossScenes).OrderByDescending(SortKey).ToList())
             Close(window, animate);
@@ -323,7 +327,22 @@ public sealed class WindowManager
                 window.scene = active;
             else FinishClose(window);
         }
-        _pending.RemoveAll(p => p.Scene != active);
+        DropPending(p => p.Scene != active);
+    }
+
+    // Windows asked for that will never open: their askers hear of it once.
+    private void DropPending(Predicate<(long Frame, Scene? Scene, Action Open, Action? Dropped)> which)
+    {
+        if (_pending.Count == 0) return;
+        var dropped = _pending.FindAll(which);
+        if (dropped.Count == 0) return;
+        _pending.RemoveAll(which);
+        foreach (var (_, _, _, settle) in dropped)
+        {
+            if (settle == null) continue;
+            try { settle(); }
+            catch (Exception e) { Log.Error($"a window that will not open could not settle its request: {e}"); }
+        }
     }
 
     private void OpenPending()
@@ -331,7 +350,7 @@ public sealed class WindowManager
         var frame = EngineContext.Current.Time.frameCount;
         var due = _pending.Where(p => p.Frame < frame).ToList();
         _pending.RemoveAll(p => p.Frame < frame);
-        foreach (var (_, _, open) in due)
+        foreach (var (_, _, open, _) in due)
         {
             try { open(); }
             catch (Exception e) { Log.Error($"window opened in the background failed: {e}"); }

@@ -51,6 +51,9 @@ public sealed class LevelManager
     /// <summary>Why the last load failed (the logged line); null after a load that succeeded.</summary>
     public string? lastLoadError { get; private set; }
 
+    /// <summary>The start of the level being played took a life (none is taken while infinite lives run or none is left).</summary>
+    public bool lifeTaken { get; set; }
+
     /// <summary>Whether the number is a level of the game (1 to 1100).</summary>
     public static bool IsLevel(int level) => level >= 1 && level <= MapData.iMaxLevelID;
 
@@ -115,14 +118,14 @@ public sealed class LevelManager
         R1 = R2 = R3 = R4 = 0;
     }
 
-    private static void ApplyLevelStart()
+    private void ApplyLevelStart()
     {
         MapData.Instance.bFirstInMap = false;
         var user = UserData.Instance;
         user.IsQuit = false;
         user.BuyMoveCount = 0;
         user.BuyMagicType = 0;
-        user.DelLoveCount(1);
+        lifeTaken = user.DelLoveCount(1);
     }
 
     private bool TryRead(int level, string text)

@@ -75,6 +75,8 @@ public sealed partial class GameScene
 
     private void UseProp(int prop)
     {
+        // once the goal is met the win clears the launcher: a booster put in now would be lost
+        if (GetGameWin() || isPlayGameWin) return;
         var guide = GameGuid.Instance;
         if (guide != null && !GuideAllows(guide, prop)) return;
         guide?.UseProp();

@@ -113,7 +113,8 @@ public sealed partial class GameScene
         var level = CurrentLevel;
         var user = UserData.Instance;
         var records = Records;
-        user.AddLoveCount(1);
+        // the life goes back only when the level's start took one
+        if (LevelManager.Instance.lifeTaken) user.AddLoveCount(1);
         BeforeStar = records.GetInt(UserData.RecordLevelData, "LevelStar_" + level, 0);
         records.SetInt(UserData.RecordLevelData, "LevelScore_" + level, gameScore);
         if (gameStar >= BeforeStar) records.SetInt(UserData.RecordLevelData, "LevelStar_" + level, gameStar);

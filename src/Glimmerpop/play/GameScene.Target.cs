@@ -61,6 +61,8 @@ public sealed partial class GameScene
         ResetScore();
         iTargetNum = levels.iLevelCount;
         iHarvestNum = iNowMoveTargetNum = iNowMoveTextNum = 0;
+        _noGoal = iTargetNum <= 0 && GameManager.Instance?.levelLoaded == true;
+        if (_noGoal) Log.Warning($"level {CurrentLevel}: its goal count is {iTargetNum}; the goal counts as met once play begins");
         MoveNum = levels.InitBubbleCount;
         ShowGoal();
         ShowMoves();
@@ -132,9 +134,12 @@ public sealed partial class GameScene
 
     /// <summary>
     /// The goal is met: the collected goal bubbles reach the goal count (a board with more goal bubbles
-    /// than the goal still wins once the count is reached).
+    /// than the goal still wins once the count is reached). A goal of none is met from the start.
     /// </summary>
-    public bool GetGameWin() => iTargetNum > 0 && iHarvestNum >= iTargetNum;
+    public bool GetGameWin() => (iTargetNum > 0 || _noGoal) && iHarvestNum >= iTargetNum;
+
+    // A loaded level whose goal count is 0 or less (bad data the level check refuses).
+    private bool _noGoal;
 
     /// <summary>The control point of a curved flight (to the right of the direction of travel).</summary>
     public static Vector2 CurveControl(Vector2 start, Vector2 end, float divisor)

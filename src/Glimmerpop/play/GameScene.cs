@@ -27,6 +27,9 @@ public sealed partial class GameScene : SceneController
     public static GameScene? Instance { get; private set; }
 
     public bool initEnd;
+
+    /// <summary>The intro, boosters included, is over and the guide has handed out the level's permissions.</summary>
+    public bool playStarted;
     public int iNowMoveTextNum;
     public int iWatchBuyMove;
     public float orthographicSize;
@@ -71,7 +74,7 @@ public sealed partial class GameScene : SceneController
         ApplicationManager.SceneName = SceneName;
         FindSceneNodes();
         if (TallScreen && GameOverMoveUITop != null) GameOverMoveUITop.localPosition = Anchored(0f, -40f);
-        initEnd = false;
+        initEnd = playStarted = false;
         iWatchBuyMove = 0;
         engine.Input.acceptsInput = false;
         engine.Audio.PlayMusic("bg_music_main", 1, 1f, true, 0.5f);
@@ -103,7 +106,8 @@ public sealed partial class GameScene : SceneController
         if (board == null || board.isExitGame || !board.levelLoaded) return;
         if (GetGameWin())
         {
-            PlayGameWin();
+            // a level whose goal is met from the start (no goal at all) is won once play has begun
+            if (playStarted) PlayGameWin();
             return;
         }
         if (iNowMoveTextNum > 0 || MoveNum <= 0) return;
@@ -218,6 +222,7 @@ public sealed partial class GameScene : SceneController
     public void StartGuide()
     {
         GameGuid.Instance?.InitGuid();
+        playStarted = true;
         EngineContext.Current.Input.acceptsInput = true;
     }
 

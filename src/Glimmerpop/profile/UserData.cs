@@ -97,12 +97,13 @@ public sealed class UserData
         return Records.GetInt(RecordUserData, "LoveInfinite", 0) > 0 ? iLoveMaxAll : stored;
     }
 
+    /// <summary>Adds lives to the stored count (infinite lives running or not: they are not lives held).</summary>
     public void AddLoveCount(int num)
     {
         if (num <= 0) return;
         Records.Transaction("lives", () =>
         {
-            var count = GetUserLoveCount();
+            var count = ReadCount(RecordUserData, "LoveCount");
             // a moment already passed means full; 0 says so without a negative time in the save
             if (count < iLoveMaxAll)
                 Records.SetInt(RecordUserData, "FullLoveTime", Math.Max(0, Util.SaturatingAdd(GetFullLoveTime(), -(int)Math.Min((long)num * ResLoveTime, int.MaxValue))));
@@ -111,14 +112,15 @@ public sealed class UserData
         RaiseFlush();
     }
 
-    public void DelLoveCount(int num)
+    /// <summary>Takes lives; nothing while infinite lives run or when none is left. True when lives were taken.</summary>
+    public bool DelLoveCount(int num)
     {
-        if (getLoveInfinite() > 0) return;
+        if (getLoveInfinite() > 0) return false;
         var count = GetUserLoveCount();
         if (count <= 0)
         {
             Log.Debug("Physical strength is 0");
-            return;
+            return false;
         }
         Records.Transaction("lives", () =>
         {
@@ -127,6 +129,7 @@ public sealed class UserData
             for (var n = 0; n < num; n++) PushBackFullLoveTime(count - num);
         });
         RaiseFlush();
+        return true;
     }
 
     /// <summary>Seconds of infinite lives left; clears the stored end once it has passed.</summary>

@@ -7,7 +7,7 @@ namespace Glimmerpop;
 
 /// <summary>
 /// One gold coin on the canvas that flies along a bent path to a gold counter and credits 5 gold when
-/// it lands.
+/// it lands (or, for gold credited beforehand, only shows it arriving).
 /// </summary>
 public sealed class CoinFly : Component
 {
@@ -18,6 +18,12 @@ public sealed class CoinFly : Component
 
     /// <summary>Set once the coin has landed and paid.</summary>
     public bool landed { get; private set; }
+
+    /// <summary>Whether landing credits the 5 gold; false for gold the player was given when it was won.</summary>
+    public bool credits { get; set; } = true;
+
+    /// <summary>Runs when the coin lands, after its credit.</summary>
+    public Action? onLanded { get; set; }
 
     /// <summary>Starts the flight to <paramref name="endObj"/> after <paramref name="time"/> seconds.</summary>
     public void Init(Node endObj, float time)
@@ -60,7 +66,8 @@ public sealed class CoinFly : Component
         if (landed) return;
         landed = true;
         EngineContext.Current.Audio.PlaySound(LandSound);
-        UserData.Instance.AddUserGold(Gold);
+        if (credits) UserData.Instance.AddUserGold(Gold);
+        onLanded?.Invoke();
         node?.Destroy();
     }
 }

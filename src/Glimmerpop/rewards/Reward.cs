@@ -27,10 +27,24 @@ public static class Reward
         if (rewardList.Count > MaxPerWindow)
             Log.Warning($"Reward: {rewardList.Count} rewards given, the window shows {MaxPerWindow} at a time; the rest follow");
         pendingList.AddRange(rewardList);
-        EngineContext.Current.Windows.OpenAsync<RewardWindow>(null, TakePending);
+        EngineContext.Current.Windows.OpenAsync<RewardWindow>(null, TakePending, CreditPending);
     }
 
     public static void Grant(params RewardType[] rewards) => Grant((IReadOnlyList<RewardType>)rewards);
+
+    // The scene that asked was left before the window could open: the gifts are credited at once, as the
+    // window itself does when it is closed early, and never carried into another scene's window.
+    private static void CreditPending()
+    {
+        if (pendingList.Count == 0) return;
+        var list = pendingList.ToList();
+        pendingList.Clear();
+        Log.Warning($"Reward: the scene changed before the reward window opened; {list.Count} reward(s) credited at once");
+        EngineContext.Current.Records.Transaction("rewards", () =>
+        {
+            foreach (var reward in list) RewardWindow.CreditReward(reward);
+        });
+    }
 
     /// <summary>Drops rewards waiting for the window (tests start clean with this).</summary>
     public static void ResetPending() => pendingList.Clear();

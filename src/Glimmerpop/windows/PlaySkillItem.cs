@@ -74,19 +74,21 @@ public sealed class PlaySkillItem
     /// <summary>True when the level teaches this slot's booster (level 12 + index).</summary>
     public bool IsTaught(int level) => level == PlayWindow.FirstTutorialLevel + index;
 
+    /// <summary>
+    /// Shows the slot: icon, stock and pick. The finger points at the taught slot while the window's
+    /// booster tutorial waits; the tutorial's state itself belongs to the window, not to the slot.
+    /// </summary>
     public void InitSkillItem(int level)
     {
-        if (PlayWindow.IsTutorialLevel(level)) _window.IsCanClick = true;
         var open = IsUnlocked();
         var count = Count();
-        SkillNumText.SetActive(true);
-        Select.SetActive(false);
-        shouzhi.SetActive(false);
+        Select.SetActive(picked);
+        SkillNumText.SetActive(!picked);
         WindowParts.SetSprite(SkillIcon, SkillImage[open ? index : 3]);
         SkillNumBG.SetActive(open);
         if (open) WindowParts.SetText(SkillNumText, count <= 0 ? "+" : count.ToString());
         UnSkillRemark.SetActive(false);
-        shouzhi.SetActive(IsTaught(level));
+        shouzhi.SetActive(IsTaught(level) && _window.IsCanClick);
     }
 
     /// <summary>A tap on the slot: the taught booster is picked for free, others are picked or bought.</summary>
@@ -121,6 +123,9 @@ public sealed class PlaySkillItem
 
     /// <summary>Drops the pick without touching the slot's look (the slot is set up again after this).</summary>
     public void DropPick() => picked = false;
+
+    /// <summary>The pick taught for free on this level: it does not hang on the stock, so a stock change keeps it.</summary>
+    public bool IsFreePick(int level) => picked && IsTaught(level) && !_window.IsCanClick;
 
     private bool IsUnlocked() => Records.GetInt(UserData.RecordLevelData, "SkillOpen_" + index, 0) == 1;
 

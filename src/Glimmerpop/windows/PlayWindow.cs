@@ -125,10 +125,14 @@ public sealed class PlayWindow : UIWindow
         Close();
     }
 
-    /// <summary>Boosters were bought or rewards credited: the picks are dropped and the slots show the new stock.</summary>
+    /// <summary>
+    /// Boosters were bought or rewards credited: the picks are dropped (all but the free pick of a booster
+    /// tutorial, which no stock decides) and the slots show the new stock. A finished tutorial stays finished.
+    /// </summary>
     public void ReceviceDaojuChange(object?[] args)
     {
-        foreach (var item in PlaySkillList) item.DropPick();
+        foreach (var item in PlaySkillList)
+            if (!item.IsFreePick(level)) item.DropPick();
         InitSkillItems();
     }
 
@@ -151,7 +155,7 @@ public sealed class PlayWindow : UIWindow
     {
         level = LevelManager.Instance.GetNowSelectLevel();
         ShowStars();
-        IsCanClick = false;
+        IsCanClick = IsTutorialLevel(level);
         InitSkillItems();
         StartTutorial();
         SetTexts();
@@ -192,7 +196,6 @@ public sealed class PlayWindow : UIWindow
         var mask = GuidBG?.GetComponent<MaskComponent>();
         mask?.ClearHoles();
         mask?.AddRectHole(PlaySkillList[level - FirstTutorialLevel].node.position, new Vector2(170f, 170f));
-        IsCanClick = true;
     }
 
     private void SetTexts()

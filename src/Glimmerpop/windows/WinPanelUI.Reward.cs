@@ -71,13 +71,26 @@ public sealed partial class WinPanelUI
         EngineContext.Current.Scheduler.After(StarEffectSeconds, fx.Destroy, fx);
     }
 
-    /// <summary>The first win of a level gives 30 gold (and offers the video); a repeat win gives nothing.</summary>
+    /// <summary>
+    /// The first win of a level gives 30 gold (and offers the video); a repeat win gives nothing. The
+    /// gold is the player's from this moment, together with the mark that the level was won: the coins
+    /// that fly on the collecting tap only show it arriving.
+    /// </summary>
     private void DecideReward()
     {
         var level = GameScene.CurrentLevel;
         var user = UserData.Instance;
         var first = !user.GetWinByLevel(level);
-        if (first) user.SetWinByLevel(level);
+        if (first)
+        {
+            _goldToLand = FirstWinGold;
+            var credited = EngineContext.Current.Records.Transaction("first win gold", () =>
+            {
+                user.SetWinByLevel(level);
+                user.AddUserGold(FirstWinGold);
+            });
+            if (!credited) _goldToLand = 0;
+        }
         SetReward(first ? FirstWinGold : 0);
         FreeVideo?.SetActive(first);
         SetVideoButton(first);
@@ -125,6 +138,9 @@ public sealed partial class WinPanelUI
         IsWin = false;
         FreeVideo.SetActive(false);
         PulseRewardIcon();
+        var extra = reward;
+        _goldToLand += extra;
+        UserData.Instance.AddUserGold(extra);
         SetReward(reward * 2);
         IsWin = true;
     }
@@ -148,6 +164,8 @@ public sealed partial class WinPanelUI
         foreach (var coin in gridBox?.children.Where(c => c.GetComponent<CoinFly>() != null).ToList() ?? new List<Node>()) coin.Destroy();
         textwenzi?.SetActive(false);
         var coins = a / CoinFly.Gold;
+        _goldToLand = coins * CoinFly.Gold;
+        ShowGold();
         EngineContext.Current.Scheduler.After(coins * CoinGap + PlayWindowDelay, () => EngineContext.Current.Windows.Open<PlayWindow>(), this);
         for (var k = 0; k < coins; k++) LaunchCoin(a - CoinFly.Gold * (k + 1), k);
         GoldIcon?.SetActive(false);
@@ -159,7 +177,14 @@ public sealed partial class WinPanelUI
         var coin = WindowParts.Sprite(parent, "Coin" + k, WindowParts.Coin, GoldIcon?.localPosition ?? Vector2.Zero, new Vector2(60f, 60f));
         SetReward(left);
         var target = GoldObj?.Find("GoldImage") ?? GoldObj ?? panel;
-        coin.AddComponent(new CoinFly()).Init(target, k * CoinGap);
+        var fly = coin.AddComponent(new CoinFly { credits = false, onLanded = CoinLanded });
+        fly.Init(target, k * CoinGap);
+    }
+
+    private void CoinLanded()
+    {
+        _goldToLand = Math.Max(0, _goldToLand - CoinFly.Gold);
+        ShowGold();
     }
 
     /// <summary>The chest bar: count over the goal of the chest grade, or the ready chest.</summary>

@@ -58,6 +58,9 @@ public sealed partial class WinPanelUI : SceneController
 
     private Animator? _banner;
 
+    // Gold of this win that has been credited but whose coins have not landed yet.
+    private int _goldToLand;
+
     public WinPanelUI() => Instance = this;
 
     /// <summary>Builds the panel (above the view, hidden, for the win sequence to slide in) and its controller.</summary>
@@ -92,6 +95,7 @@ public sealed partial class WinPanelUI : SceneController
     public void InitUI()
     {
         IsWin = false;
+        _goldToLand = 0;
         foreach (var node in new[] { GoldIcon, textwenzi, GoldObj, FreeVideo, BaoixngBG }) node?.SetActive(false);
         foreach (var frame in new[] { StartBG1, StartBG2, StartBG3 }) frame.SetActive(true);
         foreach (var star in Stars) star.SetActive(false);
@@ -142,7 +146,8 @@ public sealed partial class WinPanelUI : SceneController
         EngineContext.Current.Tweens.LocalMove(group, group.localPosition + new Vector2(CharacterStep, 0f), 0.7f);
     }
 
-    private void ShowGold() => WindowParts.SetText(GoldObj?.Find("GoldNum"), UserData.Instance.GetUserGold().ToString());
+    // The balance as the player sees it: gold already credited but still to arrive as coins is not in it yet.
+    private void ShowGold() => WindowParts.SetText(GoldObj?.Find("GoldNum"), Math.Max(0, UserData.Instance.GetUserGold() - _goldToLand).ToString());
 
     private void ReceviceChange(object?[] args)
     {

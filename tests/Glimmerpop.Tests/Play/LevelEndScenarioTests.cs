@@ -53,7 +53,8 @@ public sealed class LevelEndScenarioTests
         Assert.Equal(2, LevelInt(t, "LevelStar_7"));
         Assert.Equal(7, LevelInt(t, "iNowPassLevelID"));
         Assert.Equal(1, UserInt(t, "ChestCount"));
-        Assert.Equal(4, UserData.Instance.GetUserLoveCount());
+        // the start found no life to take (the lives were set afterwards), so the win gives none back
+        Assert.Equal(3, UserData.Instance.GetUserLoveCount());
         Assert.Equal(40, UserData.Instance.GetUserGold());
         Assert.Equal(8, LevelManager.Instance.GetNowSelectLevel());
         Assert.Equal(0, ContinuousItemArranger.gSequenceCount);
@@ -174,6 +175,57 @@ public sealed class LevelEndScenarioTests
         Assert.Equal(3, t.Play.MoveNum);
         Assert.False(t.Ctx.Logged("失败需要购买步数"));
         Assert.NotNull(ReadyBubbleController.Instance!.ReadyBubble1);
+    }
+
+    [Theory]
+    [InlineData(3, false, 2, 3)]   // the start takes a life, the win gives it back
+    [InlineData(2, true, 2, 2)]    // infinite lives: nothing was taken, so nothing comes back
+    [InlineData(0, false, 0, 0)]   // no life to take at the start: none comes back either
+    public void A_win_gives_back_the_life_only_when_the_start_took_one(int stored, bool infinite, int afterStart, int afterWin)
+    {
+        using var t = new PlayFixture(WinLevel(1), beforeStart: ctx =>
+        {
+            ctx.Records.SetInt(UserData.RecordUserData, "LoveCount", stored);
+            if (infinite) UserData.Instance.AddLoveInfinite(9, 1f);
+        });
+        Assert.Equal(afterStart, UserInt(t, "LoveCount"));
+        t.PlayIntro();
+
+        ShootUp(t);
+        Assert.True(t.StepUntil(() => LevelInt(t, "LevelScore_7") > 0, 20f), "the level was not won");
+
+        Assert.Equal(afterWin, UserInt(t, "LoveCount"));
+    }
+
+    [Fact]
+    public void Boosters_are_not_spent_while_the_last_elf_flies_to_the_goal()
+    {
+        using var t = new PlayFixture(WinLevel(5));
+        UserData.Instance.OpenProps(19);
+        t.PlayIntro();
+        var stock = LevelInt(t, "SkillOpenNum_3");
+        t.Play.iHarvestNum = t.Play.iTargetNum;   // the last elf is collected
+        t.Play.iNowMoveTargetNum = 1;              // and still on its way to the counter
+
+        t.Play.UseProps1();
+        t.Step();
+
+        Assert.Equal(stock, LevelInt(t, "SkillOpenNum_3"));
+        Assert.False(ReadyBubbleController.Instance!.ReadyBubble1!.isProp1);
+    }
+
+    [Fact]
+    public void A_level_without_a_goal_is_won_once_play_begins()
+    {
+        using var t = new PlayFixture(PlayFixture.Level(moves: 2, goal: 0));
+        Assert.True(t.Ctx.Logged("its goal count is 0"));
+        t.StepSeconds(0.5f);
+        Assert.False(t.Play.isPlayGameWin, "the win started during the intro");
+
+        t.PlayIntro();
+
+        Assert.True(t.StepUntil(() => LevelInt(t, "LevelScore_7") > 0, 20f), "a level without a goal could not be won");
+        Assert.True(t.Play.isPlayGameWin);
     }
 
     private static string PlayText(Glimmerpop.Engine.Scenes.Node? node) =>

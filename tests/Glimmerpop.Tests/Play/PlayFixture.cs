@@ -14,7 +14,8 @@ public sealed class PlayFixture : IDisposable
 
     private readonly string _root;
 
-    public PlayFixture(string levelJson, int level = 7, int screenWidth = 1080, int screenHeight = 1920)
+    /// <param name="beforeStart">Runs on the fresh context before the scene loads (to set up the save the level starts from).</param>
+    public PlayFixture(string levelJson, int level = 7, int screenWidth = 1080, int screenHeight = 1920, Action<GameTestContext>? beforeStart = null)
     {
         _root = Path.Combine(Path.GetTempPath(), "glimmerpop-play", Guid.NewGuid().ToString("N"));
         var tables = Path.Combine(_root, "Data", "GameData");
@@ -29,6 +30,7 @@ public sealed class PlayFixture : IDisposable
         ResetTables();
         RemoveControl.ResetInstance();
         LevelManager.Instance.SetNowSelectLevel(level);
+        beforeStart?.Invoke(Ctx);
         Ctx.Context.Scenes.Register(GameScene.SceneName, GameScene.Build);
         Scene = Ctx.Context.Scenes.LoadScene(GameScene.SceneName)!;
         Step();

@@ -184,6 +184,21 @@ public sealed class UserDataTests : IDisposable
         Assert.Equal(0, Stored("UserData", "FullLoveTime"));
     }
 
+    [Theory]
+    [InlineData(2, 1, 3)]
+    [InlineData(0, 2, 2)]
+    [InlineData(5, 1, 6)]
+    public void Lives_added_while_infinite_lives_run_go_onto_the_stored_count(int stored, int num, int expected)
+    {
+        Store("UserData", "LoveCount", stored);
+        Store("UserData", "LoveInfinite", T + 600);
+
+        User.AddLoveCount(num);
+
+        Assert.Equal(expected, Stored("UserData", "LoveCount"));
+        Assert.Equal(User.iLoveMaxAll, User.GetUserLoveCount());
+    }
+
     [Fact]
     public void Spending_does_not_check_the_balance_a_negative_one_reads_as_zero_and_every_change_refreshes()
     {

@@ -227,6 +227,29 @@ public sealed class RewardWindowTests : IDisposable
         Assert.Equal(10, _host.User.GetUserGold());
     }
 
+    [Theory]
+    [InlineData(false)]   // a scene change
+    [InlineData(true)]    // every window closed (the loading scene does this)
+    public void A_gift_whose_window_never_opened_is_credited_once_and_not_shown_with_the_next_gift(bool closeAll)
+    {
+        Reward.Grant(new RewardType(2, 10), new RewardType(4, 2));
+        if (closeAll) _host.Ctx.Context.Windows.CloseAll();
+        else _host.Ctx.Context.Scenes.LoadScene("Test");
+        _host.Step();
+
+        Assert.False(WindowOpen);
+        Assert.Empty(Reward.pendingList);
+        Assert.Equal(10, _host.User.GetUserGold());
+        Assert.Equal(2, Stored("LevelData", "SkillOpenNum_1"));
+
+        Reward.Grant(new RewardType(2, 5));
+        _host.Step();
+        Assert.Single(Window.owed);
+        _host.RunUntil(() => !WindowOpen && _host.Time > 1f);
+        Assert.Equal(15, _host.User.GetUserGold());
+        Assert.Equal(2, Stored("LevelData", "SkillOpenNum_1"));
+    }
+
     [Fact]
     public void More_than_eight_rewards_are_shown_in_rounds_and_an_empty_list_opens_nothing()
     {

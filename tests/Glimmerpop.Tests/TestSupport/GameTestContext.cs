@@ -1,5 +1,6 @@
 using Glimmerpop.Engine.Core;
 using Glimmerpop.Engine.Records;
+using Glimmerpop.Engine.Scenes;
 using Glimmerpop.Engine.Time;
 
 namespace Glimmerpop.Tests.TestSupport;
@@ -46,11 +47,24 @@ public sealed class GameTestContext : IDisposable
 
     public void Dispose()
     {
+        LeaveScene();
         Log.RemoveSink(_sink);
         Records.Dispose();
         try { Directory.Delete(TempDir, recursive: true); }
         catch { /* left for the OS to clean */ }
     }
+
+    // A test that entered a real scene leaves it, so that its controllers drop their Instance pointers
+    // instead of haunting the next test.
+    private void LeaveScene()
+    {
+        if (Context.Scenes.ActiveScene is not { name: not LeftScene }) return;
+        Context.Scenes.Register(LeftScene, () => new Scene(LeftScene));
+        try { Context.Scenes.LoadScene(LeftScene); }
+        catch (Exception e) { Log.Error($"test context: leaving the scene failed: {e}"); }
+    }
+
+    private const string LeftScene = "TestContextLeft";
 
     private static void ResetSingletons()
     {

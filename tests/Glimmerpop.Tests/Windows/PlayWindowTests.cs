@@ -153,6 +153,27 @@ public sealed class PlayWindowTests : IDisposable
         Assert.Equal(GameScene.SceneName, _host.SettledSceneName());
     }
 
+    [Theory]
+    [InlineData(12, 0)]
+    [InlineData(14, 2)]
+    public void A_stock_change_after_the_booster_tutorial_keeps_it_finished_and_keeps_the_free_pick(int level, int taught)
+    {
+        _host.SetBooster(taught, open: true, count: 0);
+        var window = Open(level);
+        window.PlaySkillList[taught].SelectSkill();
+        window.PlaySkillList[(taught + 1) % 3].SelectSkill();
+
+        _host.User.AddProps((taught + 2) % 3, 1);   // raises "UIFlushChane"
+
+        Assert.False(window.IsCanClick, "the finished tutorial locked the window again");
+        Assert.True(window.PlaySkillList[taught].picked, "the free pick was dropped");
+        Assert.True(window.PlaySkillList[taught].Select.activeSelf);
+        Assert.False(window.PlaySkillList[taught].shouzhi.activeSelf);
+        Assert.False(window.PlaySkillList[(taught + 1) % 3].picked);
+        WindowTestHost.Click(window, "StartBtn");
+        Assert.Equal(GameScene.SceneName, _host.SettledSceneName());
+    }
+
     [Fact]
     public void Closing_on_the_map_only_closes_and_drops_the_picks()
     {

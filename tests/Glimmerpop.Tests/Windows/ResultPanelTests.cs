@@ -54,6 +54,35 @@ public sealed class ResultPanelTests : IDisposable
         Assert.True(_host.Windows.IsOpen<PlayWindow>());
     }
 
+    [Theory]
+    [InlineData(false, 30)]
+    [InlineData(true, 60)]
+    public void The_first_win_gold_is_the_players_once_decided_and_the_coins_only_show_it_arriving(bool doubled, int gold)
+    {
+        _host.User.AddUserGold(100);
+        var win = StartWin(stars: 1);
+        WaitForReward(win, 1);
+        if (doubled) AndroidManager.Instance.VideoAdCallBack(AndroidManager.ZoneWinFreeVideo);
+
+        Assert.Equal(100 + gold, _host.User.GetUserGold());
+        Assert.Equal("100", WindowTestHost.Text(win.GoldObj!.Find("GoldNum")));
+        _host.Engine.Scenes.LoadScene(WindowLinks.LevelSceneName);   // leaving on the panel keeps it
+        Assert.Equal(100 + gold, _host.User.GetUserGold());
+    }
+
+    [Fact]
+    public void Collected_coins_bring_the_shown_balance_up_to_what_was_credited_and_credit_nothing_more()
+    {
+        var win = StartWin(stars: 1);
+        WaitForReward(win, 1);
+
+        _host.Tap(Away);
+        _host.Run(6 * WinPanelUI.CoinGap + CoinFly.FlySeconds + 0.1f);
+
+        Assert.Equal(30, _host.User.GetUserGold());
+        Assert.Equal("30", WindowTestHost.Text(win.GoldObj!.Find("GoldNum")));
+    }
+
     [Fact]
     public void The_video_doubles_the_reward_once_to_twelve_coins()
     {
