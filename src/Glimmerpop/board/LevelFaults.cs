@@ -2,7 +2,7 @@ namespace Glimmerpop;
 
 /// <summary>
 /// The faults that make a level file unplayable, checked by the loader on every load and by the level
-/// validator: no moves, a goal that can never be met or never be missed, a colour the launcher cannot
+/// validator: no moves, a goal that is negative or larger than the board, a colour the launcher cannot
 /// shoot, a bubble off the board or two bubbles in one cell. Each fault throws
 /// <see cref="InvalidDataException"/> naming the member and the rule. Matters of taste (star thresholds,
 /// overlays, the guided buckets) are the validator's alone.
@@ -23,8 +23,9 @@ public static class LevelFaults
     public static void Check(int moves, int goal, List<LevelObject> colours, List<BubbleData> bubbles)
     {
         if (moves < 1) throw new InvalidDataException($"member \"BallNumber\" is {moves}: a level needs at least 1 move");
-        if (goal < 1 || goal > BoardCells)
-            throw new InvalidDataException($"member \"LevelType\".\"Number\" is {goal}: the goal must be 1 to {BoardCells} elves");
+        // a goal of 0 is played (the level is won as soon as play begins); the validator still flags it
+        if (goal < 0 || goal > BoardCells)
+            throw new InvalidDataException($"member \"LevelType\".\"Number\" is {goal}: the goal must be 0 to {BoardCells} elves");
         for (var i = 0; i < colours.Count; i++)
             if (!ShootableColours.Contains(colours[i].key))
                 throw new InvalidDataException($"member \"ObjChance\"[{i}].\"Key\" is \"{colours[i].key}\": not a colour the launcher can shoot (A to E)");

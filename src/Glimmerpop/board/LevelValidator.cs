@@ -165,7 +165,7 @@ public static partial class LevelValidator
     private static void CheckGoal(LevelManager levels, Dictionary<Point, BubbleData> board, List<string> problems)
     {
         var elves = board.Values.Count(IsGoalElf);
-        if (levels.iLevelCount > elves)
+        if (levels.iLevelCount < 1 || levels.iLevelCount > elves)
             problems.Add($"goal of {levels.iLevelCount} elves, the board holds {elves}");
     }
 

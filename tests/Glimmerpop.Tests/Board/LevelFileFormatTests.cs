@@ -89,8 +89,8 @@ public sealed class LevelFileFormatTests : IDisposable
     // well formed, but unplayable
     [InlineData("\"BallNumber\": 30", "\"BallNumber\": -1", "member \"BallNumber\" is -1: a level needs at least 1 move")]
     [InlineData("\"BallNumber\": 30", "\"BallNumber\": 0.5", "member \"BallNumber\" is 0: a level needs at least 1 move")]
-    [InlineData("\"Number\": 12", "\"Number\": -1", "member \"LevelType\".\"Number\" is -1: the goal must be 1 to 1890 elves")]
-    [InlineData("\"Number\": 12", "\"Number\": 2147483647", "member \"LevelType\".\"Number\" is 2147483647: the goal must be 1 to 1890 elves")]
+    [InlineData("\"Number\": 12", "\"Number\": -1", "member \"LevelType\".\"Number\" is -1: the goal must be 0 to 1890 elves")]
+    [InlineData("\"Number\": 12", "\"Number\": 2147483647", "member \"LevelType\".\"Number\" is 2147483647: the goal must be 0 to 1890 elves")]
     [InlineData("{\"Key\": \"A\"", "{\"Key\": \"Q\"", "member \"ObjChance\"[0].\"Key\" is \"Q\": not a colour the launcher can shoot (A to E)")]
     [InlineData("\"x\": \"3\", \"y\": \"4\"", "\"x\": 0, \"y\": 1", "member \"bubble\"[1] takes row 0 column 1, already taken by \"bubble\"[0]: one bubble per cell")]
     [InlineData("\"x\": \"3\"", "\"x\": 100000", "member \"bubble\"[1] at row 100000 column 4 is off the board (rows 0 to 179, columns 0 to 10, one fewer on odd rows)")]

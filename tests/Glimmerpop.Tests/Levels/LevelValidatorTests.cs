@@ -51,7 +51,7 @@ public sealed class LevelValidatorTests : IDisposable
     [InlineData("\"sub\":[]", "\"sub\":[{\"key\":\"S\",\"x\":5,\"y\":5,\"s\":0,\"i\":0}]", "sits on no bubble")]
     [InlineData("\"sub\":[]", "\"sub\":[{\"key\":\"Q\",\"x\":0,\"y\":0,\"s\":0,\"i\":0}]", "overlay \"Q\" at row 0 column 0 is not an overlay")]
     [InlineData("\"Number\":1", "\"Number\":2", "goal of 2 elves, the board holds 1")]
-    [InlineData("\"Number\":1", "\"Number\":0", "member \"LevelType\".\"Number\" is 0: the goal must be 1 to 1890 elves")]
+    [InlineData("\"Number\":1", "\"Number\":0", "goal of 0 elves")]
     [InlineData("{\"Key\":\"B\",\"P\":20}", "{\"Key\":\"A1\",\"P\":20}", "member \"ObjChance\"[1].\"Key\" is \"A1\": not a colour the launcher can shoot")]
     [InlineData("{\"Key\":\"B\",\"P\":20}", "{\"Key\":\"D\",\"P\":20}", "colour \"D\" is not on the board")]
     [InlineData("\"ObjChance\":[{\"Key\":\"A\",\"P\":20},{\"Key\":\"B\",\"P\":20}]", "\"ObjChance\":[]", "lists no colour")]
