@@ -16,7 +16,6 @@ namespace Glimmerpop;
 public sealed partial class LevelScene : SceneController
 {
     public const string SceneName = "LevelScene";
-    public const string TopUIWindowName = "Glimmerpop.TopUIWindow";
     public const string SignDayWindowName = "Glimmerpop.SignDayWindow";
     public const string LotterUIWindowName = "Glimmerpop.LotterUIWindow";
     public const string SettingUIWindowName = "Glimmerpop.SettingUIWindow";
@@ -78,12 +77,13 @@ public sealed partial class LevelScene : SceneController
     }
 
     /// <summary>The top bar is open over the whole map (opened when the scene is made).</summary>
-    public void OpenTopBar() => WindowLinks.OpenByName(TopUIWindowName);
+    public void OpenTopBar() => EngineContext.Current.Windows.Open<TopUIWindow>();
 
     public override void Start()
     {
         Instance = this;
         BuildHud();
+        ApplicationManager.SceneName = SceneName;
         InitMapName(MapManage.Instance?.iMapIndex ?? 0);
         EngineContext.Current.Audio.PlayMusic("bg_music_map", 1, 1f, true, 0.5f);
         SetLotterTime();

@@ -18,7 +18,7 @@ public sealed record GameStateDump(
     int nowMapId,
     int? chapterShown,
     int selectedLevel,
-    bool? fading,
+    bool fading,
     string? lastError)
 {
     private static readonly JsonSerializerOptions Compact = new()

@@ -92,19 +92,23 @@ public sealed class InitScene : SceneController
             records.SetInt(UserData.RecordLevelData, "LevelScore_" + i, records.GetLegacyInt("K4Z0Q_LevelScore_" + i, 0));
             yield return new WaitSeconds(CarryOverStepSeconds);
         }
+        // the player's new profile and the end of the old one are one change: a start cut short
+        // carries over again from the beginning instead of paying the gold twice
         var user = UserData.Instance;
-        var gold = records.GetLegacyInt(OldGoldKey, 0);
-        user.SetPassLevel(level);
-        user.AddUserGold(CarriedGold(gold, platform));
-        records.SetInt(UserData.RecordUserData, "LoveCount", 5);
+        records.Transaction("old progress carried over", () =>
+        {
+            user.SetPassLevel(level);
+            user.AddUserGold(CarriedGold(records.GetLegacyInt(OldGoldKey, 0), platform));
+            records.SetInt(UserData.RecordUserData, "LoveCount", 5);
+            records.SetLegacyInt(OldPassLevelKey, 0);
+            records.SetInt(UserData.RecordUserData, "FirstInGame", 1);
+            for (var j = 1; j <= OldSkillCount; j++)
+                records.SetInt(UserData.RecordLevelData, "SkillOpenNum_" + (j - 1), records.GetLegacyInt("K4Z0Q_Skill_Count_" + j, 0));
+            user.OpenProps(level);
+        });
         MapData.Instance.InitMapData();
-        records.SetLegacyInt(OldPassLevelKey, 0);
-        records.SetInt(UserData.RecordUserData, "FirstInGame", 1);
         GameEntry.ChangeScene(GameEntry.MainScene);
         MyLog.LogEvent("MainScene_2", "", "");
-        for (var j = 1; j <= OldSkillCount; j++)
-            records.SetInt(UserData.RecordLevelData, "SkillOpenNum_" + (j - 1), records.GetLegacyInt("K4Z0Q_Skill_Count_" + j, 0));
-        user.OpenProps(level);
         carryingOver = false;
     }
 }

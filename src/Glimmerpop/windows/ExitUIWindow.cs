@@ -17,6 +17,10 @@ public sealed class ExitUIWindow : UIWindow
     public static readonly Vector2 GiftSize = new(110f, 110f);
     public const float GiftGap = 130f;
 
+    /// <summary>How much shorter the window is without the streak warning.</summary>
+    public const float WarningHeight = 190f;
+    private const float SureY = 240f;
+
     public static ExitUIWindow? Instance { get; private set; }
 
     public Node? TitleText;
@@ -26,12 +30,14 @@ public sealed class ExitUIWindow : UIWindow
     public readonly Node[] mLoseRewardItem = new Node[3];
     public Node? mHintText;
 
+    private Node? _panel;
+
     /// <summary>What a confirmation does: leave for the map (true) or play the level again (false).</summary>
     public bool quitting { get; private set; }
 
     public override void OnCreate()
     {
-        WindowParts.Sprite(root, "Panel", WindowParts.Panel, Vector2.Zero, PanelSize);
+        _panel = WindowParts.Sprite(root, "Panel", WindowParts.Panel, Vector2.Zero, PanelSize);
         TitleText = VolumeSwitches.Title(root, "TitleText", -420f);
         WindowParts.Button(root, "CloseButton", WindowParts.CloseButton, new Vector2(258f, -410f), WindowParts.CloseSize);
         WindowParts.Sprite(root, "BrokenHeart", WindowIcons.BrokenHeart, new Vector2(0f, -250f), new Vector2(170f, 170f));
@@ -42,8 +48,8 @@ public sealed class ExitUIWindow : UIWindow
         for (var i = 0; i < mLoseRewardItem.Length; i++)
             mLoseRewardItem[i] = WindowParts.Sprite(root, "LoseRewardItem" + (i + 1), WindowParts.Streak(i + 1),
                 new Vector2((i - 1) * GiftGap, 100f), GiftSize);
-        SureText = VolumeSwitches.Choice(root, "SureButton", WindowParts.OrangeButton, new Vector2(0f, 240f), ChoiceSize);
-        playOnText = VolumeSwitches.Choice(root, "ContinueButton", WindowParts.GreenButton, new Vector2(0f, 370f), ChoiceSize);
+        SureText = VolumeSwitches.Choice(root, "SureButton", WindowParts.OrangeButton, new Vector2(0f, SureY), ChoiceSize);
+        playOnText = VolumeSwitches.Choice(root, "ContinueButton", WindowParts.GreenButton, new Vector2(0f, SureY + 130f), ChoiceSize);
     }
 
     public override void OnOpen(object?[] args)
@@ -75,6 +81,7 @@ public sealed class ExitUIWindow : UIWindow
         WindowParts.PlaySound(ButtonComponent.ButtonSound);
         AndroidManager.Instance.UpLevelData(quitting ? "pause_quit_play_on" : "pause_retry_play_on");
         Close();
+        EngineContext.Current.Windows.Show<PauseUIWindow>();
     }
 
     /// <summary>Leave: the streak ends on a new level, then the map or the level's pre-level window.</summary>
@@ -113,6 +120,15 @@ public sealed class ExitUIWindow : UIWindow
         var warn = streak > 0 && IsNewLevel;
         mHintText?.SetActive(warn);
         if (warn) WindowParts.SetText(mHintText, WindowParts.Text("ContinuousWinLoseHint"));
+        // without the warning the buttons move up and the panel ends below them
+        var lift = warn ? 0f : WarningHeight;
+        if (_panel != null)
+        {
+            _panel.localPosition = new Vector2(0f, lift / 2f * -1f);
+            _panel.GetComponent<SpriteComponent>()!.size = PanelSize - new Vector2(0f, lift);
+        }
+        SureText!.parent!.localPosition = new Vector2(0f, SureY - lift);
+        playOnText!.parent!.localPosition = new Vector2(0f, SureY + 130f - lift);
         var shown = warn ? Math.Min(streak, mLoseRewardItem.Length) : 0;
         for (var i = 0; i < mLoseRewardItem.Length; i++)
         {

@@ -97,7 +97,10 @@ public sealed class PauseUIWindow : UIWindow
         WindowParts.PlaySound(ButtonComponent.ButtonSound);
         AndroidManager.Instance.UpLevelData(report);
         UserData.Instance.IsQuit = quit;
-        EngineContext.Current.Windows.Open<ExitUIWindow>();
+        // the question stands alone; the pause window waits hidden behind it (the level stays paused)
+        var windows = EngineContext.Current.Windows;
+        windows.Open<ExitUIWindow>();
+        windows.Hide<PauseUIWindow>();
     }
 
     private Node Choice(string name, string resource, float y) =>

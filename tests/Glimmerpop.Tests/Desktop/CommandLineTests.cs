@@ -122,6 +122,22 @@ public sealed class CommandLineTests : IDisposable
     }
 
     [Fact]
+    public void AfterAFirstWinPlayGoesToTheMapWithTheTopBar()
+    {
+        Assert.Equal(0, Run("--data-dir", SaveDir, "--profile-pass", "1", "--headless", "--frames", "2").Code);
+
+        var (code, stdout, stderr) = Run("--data-dir", SaveDir, "--headless", "--frames", "400",
+            "--input", "wait 120; tap PlayButton; wait 200", "--dump-state");
+
+        Assert.True(code == 0, stderr);
+        var state = LastJson(stdout);
+        Assert.Equal("LevelScene", state.GetProperty("scene").GetString());
+        Assert.Contains("TopUIWindow", state.GetProperty("windows").EnumerateArray().Select(w => w.GetString()));
+        Assert.Equal(0, state.GetProperty("chapterShown").GetInt32());
+        Assert.False(state.GetProperty("fading").GetBoolean());
+    }
+
+    [Fact]
     public void ATapOnAControlThatIsNotThereIsTheRunsLastError()
     {
         var (code, stdout, stderr) = Run("--data-dir", SaveDir, "--headless", "--frames", "30",

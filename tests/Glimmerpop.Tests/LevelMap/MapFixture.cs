@@ -14,6 +14,7 @@ public sealed class MapFixture : IDisposable
     public MapFixture(int passLevel = 0, Action<GameTestContext>? profile = null, string? dataRoot = null)
     {
         Ctx = new GameTestContext(dataRoot: dataRoot);
+        TransitionManager.ResetInstance();
         ResetTables();
         var records = Ctx.Records;
         records.SetInt(UserData.RecordUserData, "FirstInGame", 1);
@@ -35,7 +36,8 @@ public sealed class MapFixture : IDisposable
     public MapFixture OpenMap()
     {
         GameEntry.ChangeScene(GameEntry.LevelScene);
-        StepUntil(() => LevelScene.Instance is { started: true });
+        if (!StepUntil(() => Scene is { name: LevelScene.SceneName } scene && LevelScene.Instance is { started: true } level && level.scene == scene))
+            throw new InvalidOperationException("the level map did not open");
         Step(2);
         return this;
     }

@@ -64,6 +64,23 @@ public sealed class GameStateDumpTests : IDisposable
     }
 
     [Fact]
+    public void AFadeShowsWhileTheSceneChanges()
+    {
+        GameStartup.Boot(_ctx.Context);
+        Step(30);
+
+        GameEntry.ChangeScene(GameEntry.LevelScene);
+        Step(2);
+        var during = GameStateDump.Collect(_ctx.Context, null);
+        Step(60);
+        var after = GameStateDump.Collect(_ctx.Context, null);
+
+        Assert.True(during.fading);
+        Assert.False(after.fading);
+        Assert.Equal((GameEntry.LevelScene, (int?)0), (after.scene, after.chapterShown));
+    }
+
+    [Fact]
     public void TheErrorTailKeepsTheLastErrorLineOnly()
     {
         using var tail = new ErrorLogTail();

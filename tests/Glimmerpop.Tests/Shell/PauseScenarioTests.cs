@@ -101,10 +101,11 @@ public sealed class PauseScenarioTests : IDisposable
 
         Assert.Equal(gifts > 0, exit.mHintText!.activeSelf);
         Assert.Equal(gifts, exit.mLoseRewardItem.Count(i => i.activeSelf));
+        Assert.False(_t.Windows.Get<PauseUIWindow>()!.isVisible);
         ShellFixture.Click(exit, "CloseButton");
         _t.Run(0.3f);
         Assert.Equal(streak, ContinuousItemArranger.gSequenceCount);
-        Assert.True(_t.Windows.IsOpen<PauseUIWindow>());
+        Assert.True(_t.Windows.Get<PauseUIWindow>()!.isVisible);
 
         ShellFixture.Click(_t.Windows.Get<PauseUIWindow>()!, "QuitButton");
         _t.Step();

@@ -44,21 +44,22 @@ public static class SettingsArt
         return c;
     }
 
-    /// <summary>Three bubbles in three colours, each with the symbol the colour-blind marks draw.</summary>
+    /// <summary>Three bubbles in three colours, each with the symbol the colour-blind marks give that colour.</summary>
     public static PixelCanvas ColourBlind(int size)
     {
         var c = new PixelCanvas(size, size);
         float s = size, r = s * 0.19f;
-        var spots = new[] { (new Vector2(s * 0.3f, s * 0.36f), 1), (new Vector2(s * 0.7f, s * 0.36f), 3), (new Vector2(s * 0.5f, s * 0.7f), 4) };
-        foreach (var (at, colour) in spots) BoosterArt.Bubble(c, at, r, Palette.BubbleColours[colour]);
+        var red = new Vector2(s * 0.3f, s * 0.36f);
+        var yellow = new Vector2(s * 0.7f, s * 0.36f);
+        var blue = new Vector2(s * 0.5f, s * 0.7f);
+        BoosterArt.Bubble(c, red, r, Palette.BubbleColours[1]);
+        BoosterArt.Bubble(c, yellow, r, Palette.BubbleColours[2]);
+        BoosterArt.Bubble(c, blue, r, Palette.BubbleColours[3]);
         var mark = new Vector4(1, 1, 1, 0.95f);
-        var (a, _) = spots[0];
-        c.Fill(p => Sdf.Star(p, a, r * 0.5f, r * 0.22f, 5), mark, 1.2f);
-        var (b, _) = spots[1];
-        c.Fill(p => Sdf.Circle(p, b, r * 0.36f), mark, 1.2f);
-        var (d, _) = spots[2];
-        Vector2[] tri = { d + new Vector2(0, -r * 0.45f), d + new Vector2(r * 0.42f, r * 0.3f), d + new Vector2(-r * 0.42f, r * 0.3f) };
+        c.Fill(p => Sdf.Circle(p, red, r * 0.36f), mark, 1.2f);
+        Vector2[] tri = { yellow + new Vector2(0, -r * 0.45f), yellow + new Vector2(r * 0.42f, r * 0.3f), yellow + new Vector2(-r * 0.42f, r * 0.3f) };
         c.Fill(p => Sdf.Polygon(p, tri), mark, 1.2f);
+        c.Fill(p => Sdf.RoundRect(p, blue, new Vector2(r * 0.32f), r * 0.06f), mark, 1.2f);
         return c;
     }
 
