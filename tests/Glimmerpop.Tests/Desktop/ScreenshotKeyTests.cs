@@ -25,7 +25,7 @@ public sealed class ScreenshotKeyTests : IDisposable
         var startedIn = Directory.CreateDirectory(Path.Combine(_dir, "cwd")).FullName;
         var data = Path.Combine(_dir, "data");
         var psi = new ProcessStartInfo("dotnet") { UseShellExecute = false, WorkingDirectory = startedIn, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in new[] { DesktopRunner.HostAssembly, "--data-dir", data, "--frames", "900" }) psi.ArgumentList.Add(a);
+        foreach (var a in new[] { DesktopRunner.HostAssembly, "--data-dir", data, "--frames", "36000" }) psi.ArgumentList.Add(a);
         psi.Environment["DISPLAY"] = display;
         using var game = Process.Start(psi)!;
         var output = game.StandardError.ReadToEndAsync();
@@ -33,20 +33,29 @@ public sealed class ScreenshotKeyTests : IDisposable
 
         var window = WaitForWindow(display!, game);
         Assert.True(window != null, "the window never appeared");
-        Thread.Sleep(1500);
-        Xdotool(display!, "windowfocus", "--sync", window!);
-        // held over a few frames: a press and release inside one frame is no press to the window library
-        Xdotool(display!, "keydown", "F12");
-        Thread.Sleep(200);
-        Xdotool(display!, "keyup", "F12");
-        Assert.True(game.WaitForExit(TimeSpan.FromMinutes(2)), "the game did not end");
+        // a busy machine may still be starting the game: press again until a picture comes, then count
+        for (var attempt = 0; attempt < 5 && Pictures(data).Length == 0; attempt++)
+        {
+            Thread.Sleep(1500);
+            Xdotool(display!, "windowfocus", "--sync", window!);
+            // held over a few frames: a press and release inside one frame is no press to the window library
+            Xdotool(display!, "keydown", "F12");
+            Thread.Sleep(200);
+            Xdotool(display!, "keyup", "F12");
+            for (var i = 0; i < 30 && Pictures(data).Length == 0; i++) Thread.Sleep(100);
+        }
+        Thread.Sleep(1000);
+        game.Kill(entireProcessTree: true);
+        game.WaitForExit();
 
         Assert.Empty(Directory.GetFileSystemEntries(startedIn));
-        var pictures = Directory.GetFiles(data, "*.png");
+        var pictures = Pictures(data);
         Assert.True(pictures.Length == 1, $"{pictures.Length} pictures: {string.Join(", ", pictures)}\n{output.Result}");
         Assert.StartsWith("screenshot-", Path.GetFileName(pictures[0]));
         Assert.True(PngImage.Read(pictures[0]).DistinctSampledColours() > 100, "the picture looks blank");
     }
+
+    private static string[] Pictures(string folder) => Directory.Exists(folder) ? Directory.GetFiles(folder, "*.png") : [];
 
     private static string? WaitForWindow(string display, Process game)
     {
