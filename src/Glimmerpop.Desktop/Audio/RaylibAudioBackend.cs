@@ -57,6 +57,12 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         Guard("sound " + name, () => VoicesOf(name)?.Play(volume));
     }
 
+    public void PlaySoundNow(string name, float volume)
+    {
+        if (_silent) return;
+        Guard("sound " + name, () => VoicesOf(name)?.PlayNow(volume));
+    }
+
     public void PlayMusic(string name, int channel, float volume, bool loop, float fadeIn, float delay)
     {
         if (_silent) return;

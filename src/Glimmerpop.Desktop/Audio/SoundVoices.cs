@@ -40,6 +40,15 @@ public sealed class SoundVoices : IDisposable
         Raylib.PlaySound(voice);
     }
 
+    /// <summary>Cuts every voice of the sound and plays it from its start on the first.</summary>
+    public void PlayNow(float volume)
+    {
+        foreach (var voice in _voices) Raylib.StopSound(voice);
+        _next = 1 % _voices.Length;
+        Raylib.SetSoundVolume(_voices[0], volume);
+        Raylib.PlaySound(_voices[0]);
+    }
+
     private Sound PickVoice()
     {
         for (int i = 0; i < _voices.Length; i++)

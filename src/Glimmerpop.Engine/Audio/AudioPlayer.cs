@@ -19,6 +19,7 @@ public sealed class AudioPlayer
 
     private readonly Func<RecordStore> _records;
     private readonly List<string> _lastPlayed = new();
+    private readonly List<string> _lastPlayedNow = new();
     private readonly Dictionary<int, string> _music = new();
 
     public AudioPlayer(Func<RecordStore> records) => _records = records;
@@ -48,13 +49,24 @@ public sealed class AudioPlayer
         set => _records().SetFloat(SettingsRecord, SfxVolumeKey, Clamp(value));
     }
 
-    public void PlaySound(string name)
+    public void PlaySound(string name) => PlaySound(name, false);
+
+    /// <summary>
+    /// Plays an effect; with <paramref name="playNow"/> it starts over at once even when it is already
+    /// sounding (the flag the win voice is played with). The names asked for now are kept too.
+    /// </summary>
+    public void PlaySound(string name, bool playNow)
     {
         if (!Remember(name)) return;
+        if (playNow) RememberNow(name);
         var volume = SFXVolume;
         if (volume <= 0f || Backend == null) return;
-        Guard(name, () => Backend.PlaySound(name, volume));
+        if (playNow) Guard(name, () => Backend.PlaySoundNow(name, volume));
+        else Guard(name, () => Backend.PlaySound(name, volume));
     }
+
+    /// <summary>The effects last asked for with the play-now flag, oldest first.</summary>
+    public IReadOnlyList<string> LastPlayedNow => _lastPlayedNow;
 
     public void PlayMusic(string name, int channel = 1, float volumeScale = 1f, bool loop = true, float fadeIn = 0f,
         float delay = 0f)
@@ -79,7 +91,17 @@ public sealed class AudioPlayer
         Guard("stop music", () => Backend?.StopMusic(channel));
     }
 
-    public void ClearHistory() => _lastPlayed.Clear();
+    public void ClearHistory()
+    {
+        _lastPlayed.Clear();
+        _lastPlayedNow.Clear();
+    }
+
+    private void RememberNow(string name)
+    {
+        if (_lastPlayedNow.Count == HistoryLength) _lastPlayedNow.RemoveAt(0);
+        _lastPlayedNow.Add(name);
+    }
 
     private bool Remember(string name)
     {

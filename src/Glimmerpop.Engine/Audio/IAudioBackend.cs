@@ -5,6 +5,9 @@ public interface IAudioBackend
 {
     void PlaySound(string name, float volume);
 
+    /// <summary>Plays the effect at once from its start, cutting any of its own voices still sounding.</summary>
+    void PlaySoundNow(string name, float volume) => PlaySound(name, volume);
+
     void PlayMusic(string name, int channel, float volume, bool loop, float fadeIn, float delay);
 
     void StopMusic(int channel);

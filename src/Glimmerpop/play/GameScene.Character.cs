@@ -99,7 +99,7 @@ public sealed partial class GameScene
         var audio = EngineContext.Current.Audio;
         switch (aniName)
         {
-            case "happy": audio.PlaySound("role_girl_win"); break;
+            case "happy": audio.PlaySound("role_girl_win", playNow: true); break;
             case "wait": audio.PlaySound("role_girl_wait"); break;
             case "cry": audio.PlaySound("role_girl_cry"); break;
             case "fault" or "fault2": audio.PlaySound("vo_role_despond"); break;

@@ -75,11 +75,11 @@ public sealed partial class GameScene
         star.localPosition = Anchored(0f, -500f);
         star.localScale = new Vector2(150f);
         var tweens = EngineContext.Current.Tweens;
-        tweens.Sequence()
-            .Append(tweens.Scale(star, 200f, 0.4f).SetEase(Ease.OutSine))
-            .Append(tweens.Scale(star, 150f, 0.3f).SetEase(Ease.OutSine))
-            .Append(tweens.Scale(star, 200f, 0.2f).SetEase(Ease.OutSine))
-            .SetTarget(star);
+        // three tweens started together, each after its own delay: the last one sets in at 0.3 s, while
+        // the first still runs, and the one started last wins where they overlap
+        tweens.Scale(star, 200f, 0.4f).SetEase(Ease.OutSine);
+        tweens.Scale(star, 150f, 0.3f).SetDelay(0.4f).SetEase(Ease.OutSine);
+        tweens.Scale(star, 200f, 0.2f).SetDelay(0.3f).SetEase(Ease.OutSine);
         var firstLeg = star.localPosition + Anchored(20f, -20f);
         tweens.LocalMove(star, firstLeg, 0.8f).SetEase(Ease.OutSine)
             .OnComplete(() => Fly2(new[] { firstLeg, mark.localPosition }, mark, star));

@@ -83,7 +83,7 @@ public sealed class LoseUI : SceneController
         yield return new WaitSeconds(TurnDelay);
         var scene = GameScene.Instance;
         if (scene?.jlxzObj != null) scene.jlxzObj.sortingOrder = WinPanelUI.CharacterOrder;
-        scene?.SwitchoverElfAni("cry", true);
+        scene?.SwitchoverElfAni("cry", false);
         StepAside(scene?.GameOverMove3);
         yield return new WaitSeconds(TapWait);
         IsLose = true;

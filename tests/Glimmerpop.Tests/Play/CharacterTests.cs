@@ -15,6 +15,41 @@ public sealed class CharacterTests
         Assert.Equal("happy", t.Play.skelet!.CurrentName);
     }
 
+    [Fact]
+    public void The_win_voice_is_played_now_and_the_lose_cry_plays_once()
+    {
+        using var t = new PlayFixture(PlayFixture.Level());
+        var lose = LoseUI.Instance!;
+
+        lose.InitUI();
+        t.StepSeconds(LoseUI.TurnDelay + 0.05f);
+
+        Assert.Equal("cry", t.Play.skelet!.CurrentName);
+        Assert.False(t.Play.skelet.CurrentLoop, "the cry loops");
+        Assert.Contains("role_girl_cry", t.Ctx.Context.Audio.LastPlayed);
+
+        using var won = new PlayFixture(PlayFixture.Level());
+        won.Play.SwitchoverElfAni("happy", true);
+        Assert.Contains("role_girl_win", won.Ctx.Context.Audio.LastPlayedNow);
+        Assert.DoesNotContain("role_girl_cry", won.Ctx.Context.Audio.LastPlayedNow);
+    }
+
+    [Fact]
+    public void A_flying_star_scales_by_three_tweens_that_overlap_as_their_delays_say()
+    {
+        using var t = new PlayFixture(PlayFixture.Level().Replace("\"star1\":1,", "\"star1\":100,"));
+        t.Play.AddScore(150, null, 11, null);
+        var star = t.Play.startImg1!.parent!.children.Single(c => c.name == "fx_ui_goalStar");
+
+        t.StepSeconds(0.45f);
+        var risingAgain = star.localScale.X;
+        t.StepSeconds(0.45f);
+
+        // the third tween (to 200 from 0.3 s) overrides the second while both run; the second ends the rest at 150
+        Assert.True(risingAgain > 190f, $"at 0.45 s the star is at {risingAgain}");
+        Assert.Equal(150f, star.localScale.X, 1);
+    }
+
     [Theory]
     [InlineData(4, "fire", "fire_to_start", "start")]
     [InlineData(6, "fire", "fire_to_start", "combo")]

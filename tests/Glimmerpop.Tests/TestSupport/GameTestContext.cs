@@ -75,5 +75,6 @@ public sealed class GameTestContext : IDisposable
         TransitionManager.ResetInstance();
         ContinuousItemArranger.gSequenceCount = 0;
         MyLog.Sink = null;
+        LanguageService.Reset();
     }
 }
