@@ -80,6 +80,7 @@ public sealed partial class GameScene : SceneController
         engine.Audio.PlayMusic("bg_music_main", 1, 1f, true, 0.5f);
         UpLevelData("enter");
         PlacePanelAndCeilings();
+        KeepBottomBarWithPanel();
         ReadyBubbleController.Instance?.Init();
         InitTarget();
         InitDaoju();
@@ -146,12 +147,15 @@ public sealed partial class GameScene : SceneController
         }
         var target = new Vector2(0f, -orthographicSize);
         var duration = Vector2.Distance(DownObject.localPosition, target) / PanelSpeed;
-        EngineContext.Current.Tweens.LocalMove(DownObject, target, duration).SetEase(Ease.Linear).OnComplete(DownEnd);
+        var tweens = EngineContext.Current.Tweens;
+        tweens.LocalMove(DownObject, target, duration).SetEase(Ease.Linear).OnComplete(DownEnd);
+        if (GameOverMoveUIDown != null) tweens.LocalMove(GameOverMoveUIDown, Vector2.Zero, duration).SetEase(Ease.Linear);
     }
 
     /// <summary>The panel has arrived: the first two ready bubbles, then the ready-go banner.</summary>
     public void DownEnd()
     {
+        if (GameOverMoveUIDown != null) GameOverMoveUIDown.localPosition = Vector2.Zero;
         ReadyBubbleController.Instance?.InitReadyBubble();
         EngineContext.Current.Windows.Open<ReadyGoUIWindow>();
         initEnd = true;
@@ -276,6 +280,20 @@ public sealed partial class GameScene : SceneController
         var ceiling = s - CeilingGap - (TallScreen ? TallCeilingDrop : 0f);
         if (TopBorder != null) TopBorder.position = new Vector2(0f, ceiling);
         if (TopBorder2 != null) TopBorder2.localPosition = new Vector2(0f, ceiling);
+    }
+
+    /// <summary>
+    /// The canvas half of the bottom controls (the move counter and the booster buttons) waits as far
+    /// below its place as the launcher panel does, out of view while the camera pans, and slides in
+    /// with the panel (<see cref="MoveEnd"/>).
+    /// </summary>
+    private void KeepBottomBarWithPanel()
+    {
+        if (GameOverMoveUIDown == null || DownObject == null) return;
+        var camera = scene.Camera;
+        var rest = camera.WorldToUi(camera.position + new Vector2(0f, -orthographicSize));
+        var now = camera.WorldToUi(camera.position + new Vector2(0f, DownObject.localPosition.Y));
+        GameOverMoveUIDown.localPosition = new Vector2(0f, now.Y - rest.Y);
     }
 
     private static bool HasChildren(Node? node) => node is { children.Count: > 0 };

@@ -7,12 +7,18 @@ namespace Glimmerpop;
 
 /// <summary>
 /// The guide overlay: a root that follows the camera (its children are placed in guide units, half a
-/// world unit each), the dialog bubble, the dark mask with four holes, the arrows, the finger and the
-/// level 3 picture. Holes are nodes too; every frame the mask's holes are put where their nodes are.
+/// world unit each), the dialog bubble, the dark mask with four holes, the finger and the level 3
+/// picture. Holes are nodes too; every frame the mask's holes are put where their nodes are. The arrows
+/// live on the canvas above the level's bars, so a booster button or the move counter never hides the
+/// arrow that points at a bucket or a booster.
 /// </summary>
 public sealed partial class GameGuid
 {
     public const float OverlayScale = 0.5f;
+    /// <summary>Drawing order of the arrows on the canvas: above the level's bars, below the windows.</summary>
+    public const int ArrowOrder = 90;
+    /// <summary>An arrow's size in world units.</summary>
+    public static readonly Vector2 ArrowSize = new(0.7f, 0.9f);
     public const float HoleSize = 3.2f;
     public static readonly Vector2 DialogTop = new(0f, 8.4f);
     public static readonly Vector2 DialogCentre = Vector2.Zero;
@@ -37,10 +43,11 @@ public sealed partial class GameGuid
     public Node? gameobjprop1, gameobjprop2, gameobjprop3;
     public Node? level3;
     public Node? Bombjiantou, Arrowjiantou, CaiQiujiantou;
+    private Node? _arrows;
 
     public override void Start()
     {
-        BuildOverlay(scene.World);
+        BuildOverlay(scene.World, scene.Ui);
         HideOverlay();
     }
 
@@ -77,7 +84,7 @@ public sealed partial class GameGuid
         Hide(CaiQiujiantou);
     }
 
-    private void BuildOverlay(Node world)
+    private void BuildOverlay(Node world, Node ui)
     {
         var root = guidGameObj = world.AddChild("guidGameObj");
         root.localScale = new Vector2(OverlayScale);
@@ -93,17 +100,19 @@ public sealed partial class GameGuid
         duihuaText = duihuaObj.AddChild("duihuaText");
         duihuaText.AddComponent(new TextComponent { fontSize = 0.55f, box = new Vector2(9.2f, 2.2f), color = ColorF.Black });
         finger = Sprite(root, "finger", "GameScene/Guid/finger", Vector2.Zero, new Vector2(1.6f, 1.6f));
-        jiantouup = Sprite(root, "jiantouup", "GameScene/Guid/arrow_up", new Vector2(0f, -7f), new Vector2(1.4f, 1.8f));
-        jiantouskill1 = Arrow(root, "jiantouskill1");
-        jiantouskill2 = Arrow(root, "jiantouskill2");
-        jiantouskill3 = Arrow(root, "jiantouskill3");
-        jiantouskill4 = Arrow(root, "jiantouskill4");
-        jiantouprop1 = Arrow(root, "jiantouprop1");
-        jiantouprop2 = Arrow(root, "jiantouprop2");
-        jiantouprop3 = Arrow(root, "jiantouprop3");
-        Bombjiantou = Arrow(root, "Bombjiantou");
-        Arrowjiantou = Arrow(root, "Arrowjiantou");
-        CaiQiujiantou = Arrow(root, "CaiQiujiantou");
+        var arrows = _arrows = ui.AddChild("guidArrows");
+        arrows.sortingOrder = ArrowOrder;
+        jiantouup = Sprite(arrows, "jiantouup", "GameScene/Guid/arrow_up", Vector2.Zero, Vector2.One);
+        jiantouskill1 = Arrow(arrows, "jiantouskill1");
+        jiantouskill2 = Arrow(arrows, "jiantouskill2");
+        jiantouskill3 = Arrow(arrows, "jiantouskill3");
+        jiantouskill4 = Arrow(arrows, "jiantouskill4");
+        jiantouprop1 = Arrow(arrows, "jiantouprop1");
+        jiantouprop2 = Arrow(arrows, "jiantouprop2");
+        jiantouprop3 = Arrow(arrows, "jiantouprop3");
+        Bombjiantou = Arrow(arrows, "Bombjiantou");
+        Arrowjiantou = Arrow(arrows, "Arrowjiantou");
+        CaiQiujiantou = Arrow(arrows, "CaiQiujiantou");
         HideBoosterArrows();
         FindControls(world);
     }
@@ -159,11 +168,18 @@ public sealed partial class GameGuid
     /// <summary>The front launcher slot, which the swap guide, the shoot arrow and the finger hint point at.</summary>
     private static Node? LauncherSlot => ReadyBubbleController.Instance?.Ready1Parent;
 
-    /// <summary>Shows an arrow just above its control (or where it is, without one).</summary>
+    /// <summary>Shows an arrow just above its control (or where it is, without one), at the size it has in the world.</summary>
     private void PlaceArrow(Node? arrow, Node? control)
     {
         if (arrow == null) return;
-        if (control != null) arrow.position = WorldOf(control) + ArrowAbove;
+        var camera = scene.Camera;
+        if (control != null) arrow.position = camera.WorldToUi(WorldOf(control) + ArrowAbove);
+        var sprite = arrow.GetComponent<SpriteComponent>();
+        if (sprite != null)
+        {
+            var unit = camera.WorldToUi(Vector2.UnitX).X - camera.WorldToUi(Vector2.Zero).X;
+            sprite.size = ArrowSize * unit;
+        }
         Show(arrow);
     }
 
@@ -199,7 +215,7 @@ public sealed partial class GameGuid
     private Node? PropControl(int n) => n switch { 1 => gameobjprop1, 2 => gameobjprop2, 3 => gameobjprop3, _ => null };
 
     private static Node Arrow(Node parent, string name) =>
-        Sprite(parent, name, "GameScene/Guid/arrow_down", Vector2.Zero, new Vector2(1.4f, 1.8f));
+        Sprite(parent, name, "GameScene/Guid/arrow_down", Vector2.Zero, Vector2.One);
 
     private static Node Sprite(Node parent, string name, string resource, Vector2 at, Vector2 size)
     {

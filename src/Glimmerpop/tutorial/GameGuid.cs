@@ -184,7 +184,8 @@ public sealed partial class GameGuid : SceneController
         if (steps != 2 || level is < 18 or > 20) return;
         AllowAll();
         HideOverlay();
-        Show(level switch { 18 => Bombjiantou, 19 => Arrowjiantou, _ => CaiQiujiantou });
+        // the booster now waits in the launcher: its arrow points there
+        PlaceArrow(level switch { 18 => Bombjiantou, 19 => Arrowjiantou, _ => CaiQiujiantou }, LauncherSlot);
         steps++;
     }
 

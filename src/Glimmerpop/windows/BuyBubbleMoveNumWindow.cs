@@ -21,6 +21,9 @@ public sealed class BuyBubbleMoveNumWindow : UIWindow
     /// <summary>After this many video purchases in a level only the gold offer is left.</summary>
     public const int MaxVideoPurchases = 2;
 
+    /// <summary>The gold display, between the level's top bar (also where tall screens lower it) and the panel, clear of the bar's stars.</summary>
+    public static readonly Vector2 GoldBarAt = new(0f, -420f);
+
     public static BuyBubbleMoveNumWindow? Instance { get; private set; }
 
     public Node? BuyMoveObj;
@@ -45,7 +48,7 @@ public sealed class BuyBubbleMoveNumWindow : UIWindow
 
     public override void OnCreate()
     {
-        var gold = WindowParts.Sprite(root, "GoldBar", WindowParts.Badge, new Vector2(0f, -520f), WindowParts.GoldBadgeSize);
+        var gold = WindowParts.Sprite(root, "GoldBar", WindowParts.Badge, GoldBarAt, WindowParts.GoldBadgeSize);
         WindowParts.Sprite(gold, "GoldIcon", WindowParts.Coin, new Vector2(-100f, 0f), new Vector2(60f, 60f));
         GoldText = WindowParts.Label(gold, "GoldText", WindowParts.GoldAmountAt, 34f, WindowParts.GoldAmountBox, ColorF.White);
         BuyMoveObj = Layout("BuyMoveObj", "", withVideo: true);
@@ -189,7 +192,8 @@ public sealed class BuyBubbleMoveNumWindow : UIWindow
         caption.localPosition = new Vector2(0f, -22f);
         caption.GetComponent<TextComponent>()!.box = new Vector2(300f, 44f);
         WindowParts.Sprite(playOn, "Coin", WindowParts.Coin, new Vector2(-60f, 26f), new Vector2(40f, 40f));
-        WindowParts.Label(playOn, "Price", new Vector2(45f, 26f), 32f, new Vector2(140f, 36f), ColorF.White);
+        var price = WindowParts.Label(playOn, "Price", new Vector2(45f, 26f), 32f, new Vector2(150f, 36f), ColorF.White);
+        price.GetComponent<TextComponent>()!.align = TextAlign.Left;
         if (!withVideo) return layout;
         var video = WindowParts.CaptionButton(layout, "FreeVideoButton", WindowParts.OrangeButton, new Vector2(0f, 220f), new Vector2(360f, 120f), 40f, iconWidth: 64f);
         WindowParts.Sprite(video, "Video", WindowParts.Video, new Vector2(-120f, 0f), new Vector2(60f, 60f));

@@ -164,11 +164,66 @@ public sealed class GuideTests
         using var t = new PlayFixture(PlayFixture.Level(), level, width, height);
         t.PlayIntro();
         var arrow = t.Guide.jiantouup!;
-        var bubble = ReadyBubbleController.Instance!.ReadyBubble1!.node!.position;
+        var bubble = t.Scene.Camera.WorldToUi(ReadyBubbleController.Instance!.ReadyBubble1!.node!.position);
 
         Assert.True(arrow.activeInHierarchy);
-        Assert.Equal(bubble.X, arrow.position.X, 0.05f);
-        Assert.InRange(arrow.position.Y - bubble.Y, 0.8f, 1.4f);
+        Assert.Equal(bubble.X, arrow.position.X, 1f);
+        Assert.InRange(bubble.Y - arrow.position.Y, 80f, 140f);
+    }
+
+    [Theory]
+    [InlineData(18, 1)]
+    [InlineData(19, 2)]
+    [InlineData(20, 3)]
+    public void The_booster_arrow_points_at_its_button_above_the_move_counter(int level, int booster)
+    {
+        using var t = new PlayFixture(PlayFixture.Level(), level);
+        t.PlayIntro();
+        t.Ctx.Context.Windows.Close<GuidUIWindow>();
+        t.Step();
+        var arrow = booster switch { 1 => t.Guide.jiantouprop1!, 2 => t.Guide.jiantouprop2!, _ => t.Guide.jiantouprop3! };
+        var button = booster switch { 1 => t.Play.BombImage!, 2 => t.Play.ArrowImage!, _ => t.Play.CaiQiuImage! };
+        var badge = t.Play.GameOverMoveUIDown!.FindInChildren("MoveBadge")!;
+
+        Assert.True(arrow.activeInHierarchy);
+        Assert.Equal(button.position.X, arrow.position.X, 1f);
+        Assert.InRange(button.position.Y - arrow.position.Y, 80f, 140f);
+        Assert.True(IsDrawnAbove(arrow, badge), "the move counter hides the booster arrow");
+    }
+
+    [Fact]
+    public void The_skill_step_lights_the_bucket_and_its_arrow_is_drawn_above_the_booster_buttons()
+    {
+        using var t = new PlayFixture(PlayFixture.Level(), 24);
+        t.PlayIntro();
+        var guide = t.Guide;
+        guide.ShootBubble();
+        Fill(t.Play.FZ4!);
+        guide.SkillFull(4);
+        t.Step();
+
+        var bucket = t.Play.FZ4!.node!;
+        Assert.True(Vector2.Distance(guide.zhezhaoyuan4!.position, bucket.position) < 0.05f);
+        var arrow = guide.jiantouskill4!;
+        var over = t.Scene.Camera.WorldToUi(bucket.position);
+        Assert.True(arrow.activeInHierarchy);
+        Assert.Equal(over.X, arrow.position.X, 1f);
+        Assert.InRange(over.Y - arrow.position.Y, 80f, 140f);
+        Assert.True(IsDrawnAbove(arrow, t.Play.CaiQiuImage!), "the booster button hides the bucket's arrow");
+    }
+
+    // The canvas draws after the world; within it, top-level nodes draw by sorting order, then by order of making.
+    private static bool IsDrawnAbove(Glimmerpop.Engine.Scenes.Node a, Glimmerpop.Engine.Scenes.Node b)
+    {
+        static Glimmerpop.Engine.Scenes.Node Top(Glimmerpop.Engine.Scenes.Node n)
+        {
+            while (n.parent is { parent: not null }) n = n.parent;
+            return n;
+        }
+        var (ta, tb) = (Top(a), Top(b));
+        if (ta.parent != tb.parent) return ta.parent!.name == "Ui";
+        var siblings = ta.parent!.children.ToList();
+        return ta.sortingOrder > tb.sortingOrder || (ta.sortingOrder == tb.sortingOrder && siblings.IndexOf(ta) > siblings.IndexOf(tb));
     }
 
     [Theory]
