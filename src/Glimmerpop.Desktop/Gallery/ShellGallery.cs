@@ -10,13 +10,14 @@ namespace Glimmerpop.Desktop.Gallery;
 /// Page 5 of the art review screen (<c>--gallery 5</c>): the shell's windows, posed one after another
 /// every <see cref="PoseFrames"/> frames on a save of its own kept in memory: the top bar counting down
 /// to the next life with the settings window, the top bar with unlimited lives under the pause window
-/// (music switched off), and the exit question with a win streak at stake.
+/// (music switched off), the exit question with a win streak at stake, and a reward of gold and a
+/// life flying to the top bar raised over a window.
 /// </summary>
 public sealed class ShellGallery : SceneController
 {
     public const string SceneName = "GalleryShell";
     public const int Page = 5;
-    public const int PoseFrames = 90;
+    public const int PoseFrames = 120;
 
     private int _frame;
     private int _pose = -1;
@@ -41,7 +42,7 @@ public sealed class ShellGallery : SceneController
 
     public override void Update(float dt)
     {
-        var pose = _frame++ / PoseFrames % 3;
+        var pose = _frame++ / PoseFrames % 4;
         if (pose == _pose) return;
         _pose = pose;
         Pose(pose);
@@ -68,6 +69,13 @@ public sealed class ShellGallery : SceneController
                 engine.Audio.MusicVolume = 0f;
                 engine.Windows.Open<TopUIWindow>();
                 engine.Windows.Open<PauseUIWindow>();
+                break;
+            case 3:
+                records.SetInt(UserData.RecordUserData, "LoveInfinite", 0);
+                records.SetInt(UserData.RecordUserData, "LoveCount", 5);
+                LevelManager.Instance.SetNowSelectLevel(18);
+                engine.Windows.Open<PlayWindow>();
+                Reward.Grant(new RewardType(RewardType.Gold, 250), new RewardType(RewardType.Lives, 1));
                 break;
             default:
                 LevelManager.Instance.SetNowSelectLevel(18);

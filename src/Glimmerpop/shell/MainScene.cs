@@ -59,6 +59,8 @@ public sealed class MainScene : SceneController
     public void ChangeScene()
     {
         EngineContext.Current.Audio.PlaySound("button");
+        // a second press while the first one's fade runs would send a new player to the map instead
+        if (TransitionManager.Instance.m_isTransition) return;
         if (FirstPlay.Grant())
         {
             LevelManager.Instance.SetNowSelectLevel(1);

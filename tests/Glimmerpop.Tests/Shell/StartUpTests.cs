@@ -18,8 +18,11 @@ public sealed class StartUpTests
         Assert.Contains("bg_music_main_1", t.Engine.Audio.CurrentMusic.Values);
 
         t.Tap("PlayButton");
+        t.Step();
+        t.Tap("PlayButton");
         Assert.True(t.Reach(GameScene.SceneName));
 
+        // the second press fell into the first one's fade and changed nothing
         Assert.Equal(1, LevelManager.Instance.GetNowLevel());
         Assert.Equal(1, t.Stored(UserData.RecordUserData, "FirstInGame"));
         Assert.Equal(4, t.Stored(UserData.RecordUserData, "LoveCount"));
