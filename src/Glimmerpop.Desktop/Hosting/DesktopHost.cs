@@ -2,6 +2,7 @@ using System.Numerics;
 using Glimmerpop.Desktop.Art;
 using Glimmerpop.Desktop.Audio;
 using Glimmerpop.Desktop.Rendering;
+using Glimmerpop.Desktop.Rendering.Drawing;
 using Glimmerpop.Engine.Core;
 using Glimmerpop.Engine.Input;
 using Glimmerpop.Engine.Records;
@@ -20,6 +21,7 @@ public sealed class DesktopHost : IDisposable
     private readonly EngineContext _context;
     private readonly FontLibrary _fonts = new();
     private readonly ArtLibrary _art;
+    private readonly FramePainter _painter = new();
     private readonly NodeRenderer _renderer;
     private RaylibAudioBackend? _audio;
     private BuiltInCaptureTrap? _captureTrap;
@@ -29,7 +31,7 @@ public sealed class DesktopHost : IDisposable
         _options = options;
         _context = context;
         _art = new ArtLibrary(_fonts, ArtLibrary.ColourBlindMarksAtStart(DesktopOptions.colourBlindMarks));
-        _renderer = new NodeRenderer(_art, _fonts);
+        _renderer = new NodeRenderer(_art, _fonts, _painter);
     }
 
     private bool _drawFaultLogged;
@@ -80,13 +82,13 @@ public sealed class DesktopHost : IDisposable
             HandleKeys();
             _audio.Update(Raylib.GetFrameTime());
 
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(Bars);
             var view = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            Raylib.BeginScissorMode((int)view.X, (int)view.Y, (int)MathF.Ceiling(view.Width), (int)MathF.Ceiling(view.Height));
+            var viewRect = new Rectangle(view.X, view.Y, view.Width, view.Height);
+            _painter.BeginFrame(viewRect);
             var scene = _context.Scenes.ActiveScene;
             if (scene != null) DrawScene(scene, view);
-            Raylib.EndScissorMode();
+            Raylib.BeginDrawing();
+            _painter.Paint(viewRect, Bars);
             _art.EndFrame();
             if (driver.finished && _options.ScreenshotPath != null)
             {
@@ -102,8 +104,8 @@ public sealed class DesktopHost : IDisposable
         return 0;
     }
 
-    // A picture that cannot be drawn must not end the game: the frame is drawn as far as it goes and
-    // the fault is logged once.
+    // A picture that cannot be drawn must not end the game: the frame is drawn as far as it was
+    // recorded and the fault is logged once.
     private void DrawScene(Glimmerpop.Engine.Scenes.Scene scene, Letterbox view)
     {
         try
@@ -128,7 +130,7 @@ public sealed class DesktopHost : IDisposable
             if (_context.Input.acceptsInput || frame >= BenchStartLimit) bench.Start();
             return false;
         }
-        bench.FrameEnded();
+        bench.FrameEnded(_painter.PixelsDrawn);
         if (!bench.Done) return false;
         Console.WriteLine(bench.ToJson(_context.Scenes.ActiveScene?.name ?? ""));
         return true;
@@ -187,6 +189,7 @@ public sealed class DesktopHost : IDisposable
         _context.Audio.Backend = null;
         _audio?.Dispose();
         _art.Dispose();
+        _painter.Dispose();
         _fonts.Dispose();
         if (Raylib.IsWindowReady()) Raylib.CloseWindow();
         _captureTrap?.Dispose();

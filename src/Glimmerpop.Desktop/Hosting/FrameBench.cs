@@ -18,6 +18,7 @@ public sealed class FrameBench
     private TimeSpan _cpuAtStart;
     private long _allocatedAtStart;
     private double _firstFrameSeconds = -1;
+    private long _pixels;
 
     public FrameBench(int frames) => _frameMs = new double[frames];
 
@@ -41,10 +42,11 @@ public sealed class FrameBench
         _lastTicks = 0;
     }
 
-    /// <summary>Called at the end of every measured frame.</summary>
-    public void FrameEnded()
+    /// <summary>Called at the end of every measured frame with the pixels it redrew.</summary>
+    public void FrameEnded(long pixelsDrawn)
     {
         if (!Started || Done) return;
+        _pixels += pixelsDrawn;
         long now = _clock.ElapsedTicks;
         _frameMs[_count++] = (now - _lastTicks) * 1000.0 / Stopwatch.Frequency;
         _lastTicks = now;
@@ -62,7 +64,7 @@ public sealed class FrameBench
             $"{{\"scene\":\"{scene}\",\"frames\":{_count},\"wallSeconds\":{wall:0.000},\"cpuSeconds\":{cpu:0.000}," +
             $"\"cpuMsPerFrame\":{(_count == 0 ? 0 : cpu * 1000 / _count):0.000},\"frameMsP50\":{Percentile(sorted, 0.50):0.00}," +
             $"\"frameMsP99\":{Percentile(sorted, 0.99):0.00},\"frameMsMax\":{(sorted.Length == 0 ? 0 : sorted[^1]):0.00}," +
-            $"\"allocatedBytesPerFrame\":{(_count == 0 ? 0 : allocated / _count)},\"peakRssMb\":{PeakResidentMb():0.0}," +
+            $"\"allocatedBytesPerFrame\":{(_count == 0 ? 0 : allocated / _count)},\"pixelsDrawnPerFrame\":{(_count == 0 ? 0 : _pixels / _count)},\"peakRssMb\":{PeakResidentMb():0.0}," +
             $"\"firstFrameSeconds\":{_firstFrameSeconds:0.000}}}");
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Glimmerpop.Desktop.Art;
+using Glimmerpop.Desktop.Rendering.Drawing;
 using Glimmerpop.Desktop.Rendering.Effects;
 using Raylib_cs;
 
@@ -17,8 +18,13 @@ public sealed class AimLineRenderer
     private const float MarchSpeed = 0.45f;
 
     private readonly Texture2D _dot;
+    private readonly DrawList _list;
 
-    public AimLineRenderer(ArtLibrary art) => _dot = art.Get("FxParticle/dot").Texture;
+    public AimLineRenderer(ArtLibrary art, DrawList list)
+    {
+        _dot = art.Get("FxParticle/dot").Texture;
+        _list = list;
+    }
 
     /// <param name="from">the segment's start in window pixels</param>
     /// <param name="to">the segment's end in window pixels</param>
@@ -31,11 +37,11 @@ public sealed class AimLineRenderer
         else DrawThread(line.colourIndex, from, to, unit, alpha, now);
     }
 
-    private static void DrawThread(int colour, Vector2 from, Vector2 to, float unit, float alpha, float now)
+    private void DrawThread(int colour, Vector2 from, Vector2 to, float unit, float alpha, float now)
     {
         var c = ColourAt(colour, 0f, now);
-        Raylib.DrawLineEx(from, to, MathF.Max(1f, 0.09f * unit), FxCanvas.ToColor(c with { W = 0.16f * alpha }));
-        Raylib.DrawLineEx(from, to, MathF.Max(1f, 0.03f * unit), FxCanvas.ToColor(Palette.Lighten(c, 0.5f) with { W = 0.35f * alpha }));
+        _list.Line(from, to, MathF.Max(1f, 0.09f * unit), FxCanvas.ToColor(c with { W = 0.16f * alpha }));
+        _list.Line(from, to, MathF.Max(1f, 0.03f * unit), FxCanvas.ToColor(Palette.Lighten(c, 0.5f) with { W = 0.35f * alpha }));
     }
 
     private void DrawDots(int colour, Vector2 from, Vector2 to, float unit, float alpha, float now)
@@ -51,14 +57,14 @@ public sealed class AimLineRenderer
             float ends = Math.Clamp(d / 0.2f, 0f, 1f) * Math.Clamp((length - d) / 0.15f, 0f, 1f);
             var c = ColourAt(colour, d, now);
             Glow(at, r * 3.2f, c with { W = 0.45f * alpha * ends });
-            Raylib.DrawCircleV(at, r * (0.6f + 0.4f * ends), FxCanvas.ToColor(Palette.Lighten(c, 0.3f) with { W = alpha * ends }));
+            _list.Circle(at, r * (0.6f + 0.4f * ends), FxCanvas.ToColor(Palette.Lighten(c, 0.3f) with { W = alpha * ends }));
         }
     }
 
     private void Glow(Vector2 at, float radius, Vector4 colour)
     {
         var size = new Vector2(radius * 2f);
-        Raylib.DrawTexturePro(_dot, new Rectangle(0, 0, _dot.Width, _dot.Height), new Rectangle(at.X, at.Y, size.X, size.Y), size / 2f, 0f,
+        _list.Texture(_dot, new Rectangle(0, 0, _dot.Width, _dot.Height), new Rectangle(at.X, at.Y, size.X, size.Y), size / 2f, 0f,
             FxCanvas.ToColor(colour));
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Glimmerpop.Desktop.Rendering.Drawing;
 using Glimmerpop.Engine.Windows;
 using Raylib_cs;
 
@@ -9,48 +10,83 @@ namespace Glimmerpop.Desktop.Rendering;
 /// a grid made from the holes' edges (a few dozen at most), and a circular hole fills the corners of its
 /// square with a ring of triangles. Overlapping holes are not merged exactly.
 /// </summary>
-public static class MaskRenderer
+public sealed class MaskRenderer
 {
     private const int CircleSegments = 32;
 
-    public static void DrawMask(MaskComponent mask, Rectangle view, Func<Vector2, Vector2> toWindow, float unitScale, Color color)
+    private readonly DrawList _list;
+    private readonly List<(MaskHole Hole, Vector2 Centre, Vector2 Size)> _holes = new();
+    private readonly List<Rectangle> _squares = new();
+    private readonly List<float> _xs = new();
+    private readonly List<float> _ys = new();
+
+    public MaskRenderer(DrawList list) => _list = list;
+
+    public void Draw(MaskComponent mask, Rectangle view, Func<Vector2, Vector2> toWindow, float unitScale, Color color)
     {
-        var holes = mask.holes.Where(h => h.active)
-            .Select(h => (Hole: h, Centre: toWindow(h.center), Size: h.size * unitScale)).ToList();
-        var squares = holes.Select(h => new Rectangle(h.Centre - h.Size / 2f, h.Size)).ToList();
-        DrawAround(view, squares, color);
-        foreach (var (hole, centre, size) in holes)
+        _holes.Clear();
+        _squares.Clear();
+        var holes = mask.holes;
+        for (int i = 0; i < holes.Count; i++)
+        {
+            var h = holes[i];
+            if (!h.active) continue;
+            var centre = toWindow(h.center);
+            var size = h.size * unitScale;
+            _holes.Add((h, centre, size));
+            _squares.Add(new Rectangle(centre - size / 2f, size));
+        }
+        DrawAround(view, color);
+        foreach (var (hole, centre, size) in _holes)
             if (hole.shape == MaskHoleShape.Circle) DrawCircleCorners(centre, size.X / 2f, color);
     }
 
-    public static void DrawBackdrop(Rectangle view, Color color) => Raylib.DrawRectangleRec(view, color);
-
-    private static void DrawAround(Rectangle view, List<Rectangle> holes, Color color)
+    private void DrawAround(Rectangle view, Color color)
     {
-        var xs = Edges(view.X, view.X + view.Width, holes.SelectMany(h => new[] { h.X, h.X + h.Width }));
-        var ys = Edges(view.Y, view.Y + view.Height, holes.SelectMany(h => new[] { h.Y, h.Y + h.Height }));
-        for (int j = 0; j + 1 < ys.Count; j++)
+        Edges(_xs, view.X, view.X + view.Width, horizontal: true);
+        Edges(_ys, view.Y, view.Y + view.Height, horizontal: false);
+        for (int j = 0; j + 1 < _ys.Count; j++)
         {
             int runStart = -1;
-            for (int i = 0; i + 1 <= xs.Count; i++)
+            for (int i = 0; i + 1 <= _xs.Count; i++)
             {
-                bool dim = i + 1 < xs.Count && !InAny(holes, new Vector2((xs[i] + xs[i + 1]) / 2f, (ys[j] + ys[j + 1]) / 2f));
+                bool dim = i + 1 < _xs.Count && !InAnyHole(new Vector2((_xs[i] + _xs[i + 1]) / 2f, (_ys[j] + _ys[j + 1]) / 2f));
                 if (dim && runStart < 0) runStart = i;
                 if (dim || runStart < 0) continue;
-                Raylib.DrawRectangleRec(new Rectangle(xs[runStart], ys[j], xs[i] - xs[runStart], ys[j + 1] - ys[j]), color);
+                _list.Rect(new Rectangle(_xs[runStart], _ys[j], _xs[i] - _xs[runStart], _ys[j + 1] - _ys[j]), color);
                 runStart = -1;
             }
         }
     }
 
-    private static List<float> Edges(float min, float max, IEnumerable<float> cuts) =>
-        cuts.Select(c => Math.Clamp(c, min, max)).Append(min).Append(max).Distinct().Order().ToList();
+    // The distinct cut lines across the view: its two sides and the holes' edges inside it, in order.
+    private void Edges(List<float> edges, float min, float max, bool horizontal)
+    {
+        edges.Clear();
+        edges.Add(min);
+        edges.Add(max);
+        foreach (var r in _squares)
+        {
+            AddEdge(edges, Math.Clamp(horizontal ? r.X : r.Y, min, max));
+            AddEdge(edges, Math.Clamp(horizontal ? r.X + r.Width : r.Y + r.Height, min, max));
+        }
+        edges.Sort();
+    }
 
-    private static bool InAny(List<Rectangle> rects, Vector2 p) =>
-        rects.Any(r => p.X > r.X && p.X < r.X + r.Width && p.Y > r.Y && p.Y < r.Y + r.Height);
+    private static void AddEdge(List<float> edges, float value)
+    {
+        if (!edges.Contains(value)) edges.Add(value);
+    }
+
+    private bool InAnyHole(Vector2 p)
+    {
+        foreach (var r in _squares)
+            if (p.X > r.X && p.X < r.X + r.Width && p.Y > r.Y && p.Y < r.Y + r.Height) return true;
+        return false;
+    }
 
     // The part of the hole's square outside the circle: a quad per segment between the circle and the square.
-    private static void DrawCircleCorners(Vector2 centre, float radius, Color color)
+    private void DrawCircleCorners(Vector2 centre, float radius, Color color)
     {
         for (int i = 0; i < CircleSegments; i++)
         {
@@ -74,10 +110,10 @@ public static class MaskRenderer
     }
 
     // Raylib wants counter-clockwise triangles as seen on the y-down screen.
-    private static void Triangle(Vector2 a, Vector2 b, Vector2 c, Color color)
+    private void Triangle(Vector2 a, Vector2 b, Vector2 c, Color color)
     {
         float cross = (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
         if (cross > 0f) (b, c) = (c, b);
-        Raylib.DrawTriangle(a, b, c, color);
+        _list.Triangle(a, b, c, color);
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Glimmerpop.Desktop.Art;
 using Glimmerpop.Desktop.Hosting;
+using Glimmerpop.Desktop.Rendering.Drawing;
 using Glimmerpop.Desktop.Rendering.Effects;
 using Glimmerpop.Engine.Core;
 using Glimmerpop.Engine.Scenes;
@@ -18,18 +19,28 @@ public sealed class NodeRenderer
 {
     private readonly ArtLibrary _art;
     private readonly FontLibrary _fonts;
+    private readonly DrawList _list;
+    private readonly Utf8Texts _texts;
     private Letterbox _view;
     private Camera? _camera;
     private bool _worldPass;
     private EffectRenderer? _effects;
     private AimLineRenderer? _aimLines;
     private Character.CharacterRenderer? _girl;
+    private MaskRenderer? _maskRenderer;
+    private readonly List<List<Node>> _orderScratch = new();
+    private readonly Func<Vector2, Vector2> _toWindow;
     private readonly System.Runtime.CompilerServices.ConditionalWeakTable<TextComponent, LaidOutText> _layouts = new();
 
-    public NodeRenderer(ArtLibrary art, FontLibrary fonts)
+    private MaskRenderer _masks => _maskRenderer ??= new MaskRenderer(_list);
+
+    public NodeRenderer(ArtLibrary art, FontLibrary fonts, FramePainter painter)
     {
         _art = art;
         _fonts = fonts;
+        _list = painter.List;
+        _texts = painter.Texts;
+        _toWindow = ToWindow;
     }
 
     public void Draw(Scene scene, Letterbox view)
@@ -61,13 +72,15 @@ public sealed class NodeRenderer
 
     private float ScreenRotation(Node node) => _worldPass ? -node.rotation : node.rotation;
 
-    private void DrawNode(Node node, float parentAlpha)
+    private void DrawNode(Node node, float parentAlpha, int depth = 0)
     {
         if (!node.activeSelf || node.destroyed) return;
         float alpha = parentAlpha * node.alpha;
         if (alpha <= 0.001f) return;
-        foreach (var component in node.components)
+        var components = node.components;
+        for (int c = 0; c < components.Count; c++)
         {
+            var component = components[c];
             if (!component.enabled) continue;
             switch (component)
             {
@@ -76,18 +89,35 @@ public sealed class NodeRenderer
                 case TextComponent text: DrawText(node, text, alpha); break;
                 case EffectComponent effect: DrawEffect(node, effect, alpha); break;
                 case Glimmerpop.AimLineComponent line: DrawAimLine(node, line, alpha); break;
-                case BackdropComponent backdrop: MaskRenderer.DrawBackdrop(ViewRect, ToColor(backdrop.color, alpha)); break;
-                case MaskComponent mask: MaskRenderer.DrawMask(mask, ViewRect, ToWindow, UnitScale, ToColor(mask.color, alpha)); break;
+                case BackdropComponent backdrop: _list.Rect(ViewRect, ToColor(backdrop.color, alpha)); break;
+                case MaskComponent mask: _masks.Draw(mask, ViewRect, _toWindow, UnitScale, ToColor(mask.color, alpha)); break;
             }
         }
         var children = node.children;
         if (children.Count == 0) return;
         if (IsSorted(children))
         {
-            for (int i = 0; i < children.Count; i++) DrawNode(children[i], alpha);
+            for (int i = 0; i < children.Count; i++) DrawNode(children[i], alpha, depth + 1);
             return;
         }
-        foreach (var child in node.childrenInDrawOrder) DrawNode(child, alpha);
+        var ordered = InDrawOrder(children, depth);
+        for (int i = 0; i < ordered.Count; i++) DrawNode(ordered[i], alpha, depth + 1);
+        ordered.Clear();
+    }
+
+    // By sorting order, ties in child order (a stable insertion sort into a list kept for this depth).
+    private List<Node> InDrawOrder(IReadOnlyList<Node> children, int depth)
+    {
+        while (_orderScratch.Count <= depth) _orderScratch.Add(new List<Node>());
+        var list = _orderScratch[depth];
+        for (int i = 0; i < children.Count; i++)
+        {
+            var child = children[i];
+            int at = list.Count;
+            while (at > 0 && list[at - 1].sortingOrder > child.sortingOrder) at--;
+            list.Insert(at, child);
+        }
+        return list;
     }
 
     private static bool IsSorted(IReadOnlyList<Node> nodes)
@@ -127,48 +157,15 @@ public sealed class NodeRenderer
         var dest = new Rectangle(centre.X, centre.Y, size.X, size.Y);
         if (asset.SliceBorder > 0 && sprite.fillMethod == FillMethod.None)
         {
-            var patch = new NPatchInfo
-            {
-                Source = new Rectangle(0, 0, tex.Width, tex.Height),
-                Left = asset.SliceBorder, Right = asset.SliceBorder, Top = asset.SliceBorder, Bottom = asset.SliceBorder,
-                Layout = NPatchLayout.NinePatch,
-            };
-            Raylib.DrawTextureNPatch(tex, patch, dest, origin, ScreenRotation(node), tint);
+            _list.NinePatch(tex, asset.SliceBorder, dest, origin, ScreenRotation(node), tint);
             return;
         }
         if (sprite.fillMethod == FillMethod.Radial360 && fill < 1f)
         {
-            DrawRadial(tex, centre, size, fill, tint);
+            _list.RadialFill(tex, centre, size, fill, tint);
             return;
         }
-        Raylib.DrawTexturePro(tex, source, dest, origin, ScreenRotation(node), tint);
-    }
-
-    /// <summary>A clockwise-from-the-top pie of the texture, drawn as a fan of textured triangles.</summary>
-    private static void DrawRadial(Texture2D tex, Vector2 centre, Vector2 size, float fill, Color tint)
-    {
-        const int Steps = 48;
-        int count = Math.Max(1, (int)MathF.Ceiling(Steps * fill));
-        Rlgl.SetTexture(tex.Id);
-        Rlgl.Begin(DrawMode.Triangles);
-        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
-        for (int i = 0; i < count; i++)
-        {
-            float a0 = MathF.Tau * fill * i / count, a1 = MathF.Tau * fill * (i + 1) / count;
-            Vertex(centre, size, 0.5f, 0.5f);
-            var p1 = new Vector2(0.5f + 0.5f * MathF.Sin(a1), 0.5f - 0.5f * MathF.Cos(a1));
-            var p0 = new Vector2(0.5f + 0.5f * MathF.Sin(a0), 0.5f - 0.5f * MathF.Cos(a0));
-            Vertex(centre, size, p1.X, p1.Y);
-            Vertex(centre, size, p0.X, p0.Y);
-        }
-        Rlgl.End();
-        Rlgl.SetTexture(0);
-    }
-
-    private static void Vertex(Vector2 centre, Vector2 size, float u, float v)
-    {
-        Rlgl.TexCoord2f(u, v);
-        Rlgl.Vertex2f(centre.X + (u - 0.5f) * size.X, centre.Y + (v - 0.5f) * size.Y);
+        _list.Texture(tex, source, dest, origin, ScreenRotation(node), tint);
     }
 
     private void DrawShape(Node node, ShapeComponent shape, float alpha)
@@ -181,26 +178,26 @@ public sealed class NodeRenderer
         switch (shape.kind)
         {
             case ShapeKind.Rect when shape.color2 is { } bottom:
-                Raylib.DrawRectangleGradientV((int)rect.X, (int)rect.Y, (int)rect.Width, (int)rect.Height, color, ToColor(bottom, alpha));
+                _list.GradientRect((int)rect.X, (int)rect.Y, (int)rect.Width, (int)rect.Height, color, ToColor(bottom, alpha));
                 break;
             case ShapeKind.Rect:
-                Raylib.DrawRectanglePro(new Rectangle(centre.X, centre.Y, size.X, size.Y), size / 2f, ScreenRotation(node), color);
+                _list.Rect(new Rectangle(centre.X, centre.Y, size.X, size.Y), size / 2f, ScreenRotation(node), color);
                 break;
             case ShapeKind.RoundRect:
                 float r = shape.cornerRadius * MathF.Abs(scale.X);
                 float roundness = Math.Clamp(2f * r / MathF.Max(1f, MathF.Min(size.X, size.Y)), 0f, 1f);
-                Raylib.DrawRectangleRounded(rect, roundness, 12, color);
+                _list.RoundedRect(rect, roundness, 12, color);
                 break;
             case ShapeKind.Circle:
-                Raylib.DrawCircleV(centre, size.X / 2f, color);
+                _list.Circle(centre, size.X / 2f, color);
                 break;
             case ShapeKind.Ring:
                 float outer = size.X / 2f, width = shape.thickness * MathF.Abs(scale.X);
-                Raylib.DrawRing(centre, MathF.Max(0f, outer - width), outer, 0, 360, 48, color);
+                _list.Ring(centre, MathF.Max(0f, outer - width), outer, 0, 360, 48, color);
                 break;
             case ShapeKind.Line:
                 var half = Vector2.Transform(shape.size / 2f, Matrix3x2.CreateRotation(-ScreenRotation(node) * MathF.PI / 180f));
-                Raylib.DrawLineEx(centre - half * UnitScale, centre + half * UnitScale, MathF.Max(1f, shape.thickness * MathF.Abs(scale.Y)), color);
+                _list.Line(centre - half * UnitScale, centre + half * UnitScale, MathF.Max(1f, shape.thickness * MathF.Abs(scale.Y)), color);
                 break;
         }
     }
@@ -208,7 +205,7 @@ public sealed class NodeRenderer
     private void DrawEffect(Node node, EffectComponent effect, float alpha)
     {
         // made on first use: its particle textures need the window's graphics context
-        _effects ??= new EffectRenderer(_art, _fonts);
+        _effects ??= new EffectRenderer(_art, _fonts, _list, _texts);
         var scale = node.lossyScale * UnitScale;
         float unit = effect.size.X * MathF.Abs(scale.X);
         var view = new ViewBounds(_view.X, _view.Y, _view.X + _view.Width, _view.Y + _view.Height);
@@ -220,7 +217,7 @@ public sealed class NodeRenderer
 
     private void DrawAimLine(Node node, Glimmerpop.AimLineComponent line, float alpha)
     {
-        _aimLines ??= new AimLineRenderer(_art);
+        _aimLines ??= new AimLineRenderer(_art, _list);
         var from = ToWindow(node.TransformPoint(line.start));
         var to = ToWindow(node.TransformPoint(line.end));
         _aimLines.Draw(line, from, to, UnitScale * MathF.Abs(node.lossyScale.X), alpha, EngineContext.Current.Time.time);
@@ -231,7 +228,7 @@ public sealed class NodeRenderer
     {
         var animator = node.GetComponent<Glimmerpop.Engine.Animation.Animator>();
         if (animator == null) return false;
-        _girl ??= new Character.CharacterRenderer(_art);
+        _girl ??= new Character.CharacterRenderer(_art, _list);
         float width = sprite.size.X * MathF.Abs(node.lossyScale.X) * UnitScale;
         _girl.Draw(animator.CurrentName, animator.CurrentTime, ToWindow(node.position), width, alpha * sprite.color.A, EngineContext.Current.Time.time);
         return true;
@@ -251,8 +248,10 @@ public sealed class NodeRenderer
         var centre = ToWindow(node.position);
         float top = centre.Y - lineHeight * fit.Lines.Count / 2f;
         var color = ToColor(text.color, alpha);
+        Color? outline = text.outlineColor is { } oc && text.outlineWidth > 0f ? ToColor(oc, alpha) : null;
         for (int i = 0; i < fit.Lines.Count; i++)
         {
+            var line = fit.Lines[i];
             float width = fit.LineWidths[i] * scale;
             float x = text.align switch
             {
@@ -261,17 +260,16 @@ public sealed class NodeRenderer
                 _ => centre.X - width / 2f,
             };
             var at = new Vector2(x, top + i * lineHeight);
-            if (text.outlineColor is { } outline && text.outlineWidth > 0f)
+            if (outline is { } outlineColour)
             {
                 float w = text.outlineWidth * scale;
-                var oc = ToColor(outline, alpha);
                 for (int k = 0; k < 8; k++)
                 {
                     float a = k * MathF.Tau / 8f;
-                    Raylib.DrawTextEx(font, fit.Lines[i], at + new Vector2(MathF.Cos(a), MathF.Sin(a)) * w, fontSize, spacing, oc);
+                    _list.Text(font, line, at + new Vector2(MathF.Cos(a), MathF.Sin(a)) * w, fontSize, spacing, width, outlineColour);
                 }
             }
-            Raylib.DrawTextEx(font, fit.Lines[i], at, fontSize, spacing, color);
+            _list.Text(font, line, at, fontSize, spacing, width, color);
         }
     }
 

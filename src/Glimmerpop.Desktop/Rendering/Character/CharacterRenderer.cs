@@ -1,5 +1,6 @@
 using System.Numerics;
 using Glimmerpop.Desktop.Art;
+using Glimmerpop.Desktop.Rendering.Drawing;
 using Glimmerpop.Desktop.Rendering.Effects;
 using Raylib_cs;
 using Part = Glimmerpop.Desktop.Art.GirlArt.Part;
@@ -23,8 +24,11 @@ public sealed class CharacterRenderer
     private readonly Texture2D _star;
     private readonly Texture2D _dot;
 
-    public CharacterRenderer(ArtLibrary art)
+    private readonly DrawList _list;
+
+    public CharacterRenderer(ArtLibrary art, DrawList list)
     {
+        _list = list;
         foreach (var part in Enum.GetValues<Part>()) _parts[part] = ArtLibrary.ToTexture(GirlArt.Paint(part));
         foreach (var face in Enum.GetValues<GirlArt.Face>()) _faces[face] = ArtLibrary.ToTexture(GirlArt.PaintFace(face));
         _star = art.Get("FxParticle/star").Texture;
@@ -59,7 +63,7 @@ public sealed class CharacterRenderer
         DrawPart(rig, _parts[Part.Arm], Part.Arm, right, pose.Lean - pose.ArmRight, tint);
     }
 
-    private static void DrawPart(Rig rig, Texture2D tex, Part part, Vector2 pivotAt, float degrees, Color tint)
+    private void DrawPart(Rig rig, Texture2D tex, Part part, Vector2 pivotAt, float degrees, Color tint)
     {
         var (size, pivot) = GirlArt.Frame(part);
         float flip = rig.Pose.TurnX < 0 ? -1f : 1f;
@@ -67,7 +71,7 @@ public sealed class CharacterRenderer
         var at = rig.ToWindow(pivotAt);
         var source = new Rectangle(0, 0, tex.Width * flip, tex.Height);
         var origin = new Vector2(flip > 0 ? pivot.X : 1f - pivot.X, pivot.Y) * dest;
-        Raylib.DrawTexturePro(tex, source, new Rectangle(at.X, at.Y, dest.X, dest.Y), origin, degrees * flip, tint);
+        _list.Texture(tex, source, new Rectangle(at.X, at.Y, dest.X, dest.Y), origin, degrees * flip, tint);
     }
 
     private void DrawMarks(Rig rig, GirlPose pose, Vector2 neck, float headTurn, float alpha, float now)
@@ -97,10 +101,10 @@ public sealed class CharacterRenderer
         }
     }
 
-    private static void Stamp(Texture2D tex, Vector2 at, float radius, Vector4 colour, float degrees = 0f)
+    private void Stamp(Texture2D tex, Vector2 at, float radius, Vector4 colour, float degrees = 0f)
     {
         var size = new Vector2(radius * 2f);
-        Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, tex.Height), new Rectangle(at.X, at.Y, size.X, size.Y), size / 2f, degrees,
+        _list.Texture(tex, new Rectangle(0, 0, tex.Width, tex.Height), new Rectangle(at.X, at.Y, size.X, size.Y), size / 2f, degrees,
             FxCanvas.ToColor(colour));
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Glimmerpop.Desktop.Art;
+using Glimmerpop.Desktop.Rendering.Drawing;
 using Glimmerpop.Engine.Core;
 using Glimmerpop.Engine.Scenes;
 
@@ -17,10 +18,10 @@ public sealed class EffectRenderer
     private readonly HashSet<string> _reportedUnknown = new();
     private readonly FxCanvas _canvas;
 
-    public EffectRenderer(ArtLibrary art, FontLibrary fonts)
+    public EffectRenderer(ArtLibrary art, FontLibrary fonts, DrawList list, Utf8Texts texts)
     {
         _canvas = new FxCanvas(art.Get("FxParticle/dot").Texture, art.Get("FxParticle/star").Texture,
-            art.Get("FxParticle/puff").Texture, fonts.Font);
+            art.Get("FxParticle/puff").Texture, fonts.Font, list, texts);
     }
 
     /// <param name="centre">the effect's position in window pixels</param>

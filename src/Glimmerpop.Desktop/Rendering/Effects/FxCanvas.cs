@@ -1,4 +1,5 @@
 using System.Numerics;
+using Glimmerpop.Desktop.Rendering.Drawing;
 using Raylib_cs;
 
 namespace Glimmerpop.Desktop.Rendering.Effects;
@@ -13,9 +14,13 @@ public sealed class FxCanvas
     private readonly Texture2D _star;
     private readonly Texture2D _puff;
     private readonly Font _font;
+    private readonly DrawList _list;
+    private readonly Utf8Texts _texts;
 
-    public FxCanvas(Texture2D dot, Texture2D star, Texture2D puff, Font font)
+    public FxCanvas(Texture2D dot, Texture2D star, Texture2D puff, Font font, DrawList list, Utf8Texts texts)
     {
+        _list = list;
+        _texts = texts;
         _dot = dot;
         _star = star;
         _puff = puff;
@@ -31,7 +36,7 @@ public sealed class FxCanvas
     public void Disc(Vector2 at, float radius, Vector4 colour)
     {
         if (radius <= 0.2f || colour.W <= 0.004f) return;
-        Raylib.DrawCircleV(at, radius, ToColor(colour));
+        _list.Circle(at, radius, ToColor(colour));
     }
 
     public void Ring(Vector2 at, float radius, float width, Vector4 colour) => Arc(at, radius, width, 0f, 360f, colour);
@@ -41,13 +46,13 @@ public sealed class FxCanvas
     {
         if (radius <= 0.2f || width <= 0.1f || colour.W <= 0.004f) return;
         int segments = Math.Clamp((int)(radius * MathF.Abs(to - from) / 90f), 8, 72);
-        Raylib.DrawRing(at, MathF.Max(0f, radius - width / 2f), radius + width / 2f, from, to, segments, ToColor(colour));
+        _list.Ring(at, MathF.Max(0f, radius - width / 2f), radius + width / 2f, from, to, segments, ToColor(colour));
     }
 
     public void Line(Vector2 a, Vector2 b, float width, Vector4 colour)
     {
         if (width <= 0.1f || colour.W <= 0.004f) return;
-        Raylib.DrawLineEx(a, b, width, ToColor(colour));
+        _list.Line(a, b, width, ToColor(colour));
     }
 
     public void Triangle(Vector2 a, Vector2 b, Vector2 c, Vector4 colour)
@@ -55,7 +60,7 @@ public sealed class FxCanvas
         if (colour.W <= 0.004f) return;
         float cross = (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
         if (cross > 0f) (b, c) = (c, b);
-        Raylib.DrawTriangle(a, b, c, ToColor(colour));
+        _list.Triangle(a, b, c, ToColor(colour));
     }
 
     /// <summary>A shard: a thin triangle pointing along the given angle (radians).</summary>
@@ -70,7 +75,7 @@ public sealed class FxCanvas
     public void Rect(Vector2 centre, Vector2 size, float degrees, Vector4 colour)
     {
         if (colour.W <= 0.004f) return;
-        Raylib.DrawRectanglePro(new Rectangle(centre.X, centre.Y, size.X, size.Y), size / 2f, degrees, ToColor(colour));
+        _list.Rect(new Rectangle(centre.X, centre.Y, size.X, size.Y), size / 2f, degrees, ToColor(colour));
     }
 
     /// <summary>A jagged bolt from a to b; the seed fixes the zigzag, so a new seed is a new bolt.</summary>
@@ -95,23 +100,23 @@ public sealed class FxCanvas
     {
         if (size < 3f || colour.W <= 0.004f) return;
         float spacing = size * 0.02f;
-        var extent = Raylib.MeasureTextEx(_font, text, size, spacing);
+        var extent = _texts.Measure(_font, text, size, spacing);
         var at = centre - extent / 2f;
         float w = MathF.Max(1f, size * 0.07f);
         for (int k = 0; k < 8; k++)
         {
             float a = k * MathF.Tau / 8f;
-            Raylib.DrawTextEx(_font, text, at + new Vector2(MathF.Cos(a), MathF.Sin(a)) * w, size, spacing, ToColor(outline));
+            _list.Text(_font, text, at + new Vector2(MathF.Cos(a), MathF.Sin(a)) * w, size, spacing, extent.X, ToColor(outline));
         }
-        Raylib.DrawTextEx(_font, text, at, size, spacing, ToColor(colour));
+        _list.Text(_font, text, at, size, spacing, extent.X, ToColor(colour));
     }
 
-    private static void Stamp(Texture2D tex, Vector2 at, float radius, float degrees, Vector4 colour)
+    private void Stamp(Texture2D tex, Vector2 at, float radius, float degrees, Vector4 colour)
     {
         if (radius <= 0.3f || colour.W <= 0.004f) return;
         var source = new Rectangle(0, 0, tex.Width, tex.Height);
         var dest = new Rectangle(at.X, at.Y, radius * 2f, radius * 2f);
-        Raylib.DrawTexturePro(tex, source, dest, new Vector2(radius, radius), degrees, ToColor(colour));
+        _list.Texture(tex, source, dest, new Vector2(radius, radius), degrees, ToColor(colour));
     }
 
     public static Color ToColor(Vector4 c)

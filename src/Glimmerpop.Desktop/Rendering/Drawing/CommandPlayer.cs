@@ -1,0 +1,80 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Glimmerpop.Desktop.Rendering.Drawing;
+
+/// <summary>Replays recorded commands as the Raylib calls they stand for.</summary>
+public static unsafe class CommandPlayer
+{
+    private const int RadialSteps = 48;
+
+    public static void Play(in DrawCommand c, Utf8Texts texts)
+    {
+        switch (c.Kind)
+        {
+            case DrawKind.Texture:
+                Raylib.DrawTexturePro(c.Texture, c.Source, c.Dest, c.A, c.Numbers.X, c.Colour);
+                break;
+            case DrawKind.NinePatch:
+                var patch = new NPatchInfo
+                {
+                    Source = new Rectangle(0, 0, c.Texture.Width, c.Texture.Height),
+                    Left = c.Border, Right = c.Border, Top = c.Border, Bottom = c.Border,
+                    Layout = NPatchLayout.NinePatch,
+                };
+                Raylib.DrawTextureNPatch(c.Texture, patch, c.Dest, c.A, c.Numbers.X, c.Colour);
+                break;
+            case DrawKind.RadialFill:
+                Radial(c.Texture, c.A, c.B, c.Numbers.X, c.Colour);
+                break;
+            case DrawKind.GradientRect:
+                Raylib.DrawRectangleGradientV((int)c.Source.X, (int)c.Source.Y, (int)c.Source.Width, (int)c.Source.Height, c.Colour, c.Colour2);
+                break;
+            case DrawKind.Rect:
+                Raylib.DrawRectanglePro(c.Source, c.A, c.Numbers.X, c.Colour);
+                break;
+            case DrawKind.RoundedRect:
+                Raylib.DrawRectangleRounded(c.Source, c.Numbers.X, c.Segments, c.Colour);
+                break;
+            case DrawKind.Circle:
+                Raylib.DrawCircleV(c.A, c.Numbers.X, c.Colour);
+                break;
+            case DrawKind.Ring:
+                Raylib.DrawRing(c.A, c.Numbers.X, c.Numbers.Y, c.Numbers.Z, c.Numbers.W, c.Segments, c.Colour);
+                break;
+            case DrawKind.Line:
+                Raylib.DrawLineEx(c.A, c.B, c.Numbers.X, c.Colour);
+                break;
+            case DrawKind.Triangle:
+                Raylib.DrawTriangle(c.A, c.B, c.C, c.Colour);
+                break;
+            case DrawKind.Text:
+                Raylib.DrawTextEx(c.Font, texts.Get(c.Text!), c.A, c.Numbers.X, c.Numbers.Y, c.Colour);
+                break;
+        }
+    }
+
+    // A fan of textured triangles from the centre, clockwise from the top.
+    private static void Radial(Texture2D tex, Vector2 centre, Vector2 size, float fill, Color tint)
+    {
+        int count = Math.Max(1, (int)MathF.Ceiling(RadialSteps * fill));
+        Rlgl.SetTexture(tex.Id);
+        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+        for (int i = 0; i < count; i++)
+        {
+            float a0 = MathF.Tau * fill * i / count, a1 = MathF.Tau * fill * (i + 1) / count;
+            Vertex(centre, size, 0.5f, 0.5f);
+            Vertex(centre, size, 0.5f + 0.5f * MathF.Sin(a1), 0.5f - 0.5f * MathF.Cos(a1));
+            Vertex(centre, size, 0.5f + 0.5f * MathF.Sin(a0), 0.5f - 0.5f * MathF.Cos(a0));
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static void Vertex(Vector2 centre, Vector2 size, float u, float v)
+    {
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex2f(centre.X + (u - 0.5f) * size.X, centre.Y + (v - 0.5f) * size.Y);
+    }
+}

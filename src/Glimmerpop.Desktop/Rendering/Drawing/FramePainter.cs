@@ -1,0 +1,79 @@
+using Raylib_cs;
+
+namespace Glimmerpop.Desktop.Rendering.Drawing;
+
+/// <summary>
+/// Puts a recorded frame on screen. When the window keeps its picture between frames, only the parts
+/// where this frame's commands differ from the last one's are cleared and redrawn (each part scissored,
+/// every command that touches it replayed in order); a frame where nothing changed draws nothing. The
+/// whole view is drawn on the first frames, after a resize or a drawing fault, and on every frame when
+/// the window does not keep its picture or GLIMMERPOP_FULL_REDRAW=1.
+/// </summary>
+public sealed class FramePainter : IDisposable
+{
+    private readonly DamageFinder _finder = new();
+    private readonly DamageRegion _damage = new();
+    private readonly BackBufferCheck _check = new(Environment.GetEnvironmentVariable("GLIMMERPOP_FULL_REDRAW") != "1");
+    private int _width;
+    private int _height;
+    private bool _drawWhole = true;
+
+    public DrawList List { get; } = new();
+
+    public Utf8Texts Texts { get; } = new();
+
+    /// <summary>Pixels redrawn in the last frame (for the frame-cost measurement).</summary>
+    public long PixelsDrawn { get; private set; }
+
+    /// <summary>Starts recording a frame drawn inside <paramref name="view"/> (window pixels).</summary>
+    public void BeginFrame(Rectangle view)
+    {
+        Texts.Trim();
+        List.BeginFrame(view);
+    }
+
+    /// <summary>Between BeginDrawing and EndDrawing: draws what the recorded frame changed.</summary>
+    public void Paint(Rectangle view, Color bars)
+    {
+        // the frame the check ends on is drawn whole too: it wipes the last marker
+        bool checking = !_check.Settled;
+        _check.BeforeDrawing();
+        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+        bool whole = _drawWhole || checking || !_check.Preserved || width != _width || height != _height;
+        _width = width;
+        _height = height;
+        _drawWhole = false;
+        _damage.Begin(view);
+        if (whole) _damage.AddWhole();
+        else _finder.Find(List, _damage);
+        PixelsDrawn = 0;
+        if (!_damage.Finish()) return;
+        if (_damage.Whole)
+        {
+            Raylib.ClearBackground(bars);
+            PixelsDrawn = (long)width * height;
+            PlayInside(view);
+            _check.AfterDrawing();
+            return;
+        }
+        foreach (var rect in _damage.Rectangles)
+        {
+            PixelsDrawn += (long)(rect.Width * rect.Height);
+            PlayInside(rect, clear: bars);
+        }
+    }
+
+    private void PlayInside(Rectangle rect, Color? clear = null)
+    {
+        Raylib.BeginScissorMode((int)rect.X, (int)rect.Y, (int)MathF.Ceiling(rect.Width), (int)MathF.Ceiling(rect.Height));
+        if (clear is { } colour) Raylib.ClearBackground(colour);
+        for (int i = 0; i < List.Count; i++)
+        {
+            ref var command = ref List[i];
+            if (DrawList.Overlaps(command.Bounds, rect)) CommandPlayer.Play(command, Texts);
+        }
+        Raylib.EndScissorMode();
+    }
+
+    public void Dispose() => Texts.Dispose();
+}
