@@ -25,6 +25,8 @@ public sealed class ArtDiskCache
         return Path.Combine(root, "glimmerpop", version);
     }
 
+    public bool Has(string key) => File.Exists(PathOf(key));
+
     /// <summary>The RGBA pixels of a cached picture of exactly that size, or null.</summary>
     public byte[]? Load(string key, int width, int height)
     {

@@ -48,8 +48,11 @@ public sealed class BtnManage : SceneController
 
     public Node? girl => _girl;
 
+    private Node? _buttons;
+    private Node? _figure;
     private Node? _girl;
     private Node? _girlImage;
+    private System.Numerics.Matrix3x2 _shownFor;
     private Animator? _girlAnimator;
 
     public override void Start()
@@ -63,14 +66,18 @@ public sealed class BtnManage : SceneController
             Btnsale[i] = ChapterPlacement.ButtonScale(i);
             LBtnMainPos[i] = ChapterPlacement.LayerOffset(i);
         }
-        layer = (MapManage.Instance?.MapRoot ?? scene.Ui).AddChild("BtnLayer");
-        layer.sortingOrder = MapManage.ButtonLayerOrder;
+        layer = MapManage.Instance?.ButtonLayer ?? scene.Ui.AddChild("BtnLayer");
+        // buttons and dots first, the figure above them all
+        _buttons = layer.AddChild("Buttons");
+        _figure = layer.AddChild("Figure");
+        _figure.sortingOrder = FollowerSortingOrder - 1;
         GoMap(index);
         RevealJustWon();
     }
 
     public override void Update(float dt)
     {
+        ShowOnlyWhatIsInView();
         if (_girlAnimator == null || _girl == null || _girl.destroyed) return;
         _girlAnimator.Update(dt);
         if (_girlImage != null) _girlImage.localPosition = _girlAnimator.GetBonePosition(MapFigure.IconBone);
@@ -135,7 +142,7 @@ public sealed class BtnManage : SceneController
                 LBtnObjMin.Add(new LevelBtnScriptMin?[DotsPerLevel]);
                 continue;
             }
-            var button = LevelBtn(layer!);
+            var button = LevelBtn(_buttons!);
             button.node!.localPosition = new Vector2(read.X - ChapterPlacement.TableOrigin.X, ChapterPlacement.TableOrigin.Y - read.Y);
             LBtnObj.Add(button);
             if (pass >= MapData.iMaxLevelID ? n == MapData.iMaxLevelID : n == pass + 1) CheckCreateGirl(k);
@@ -167,7 +174,7 @@ public sealed class BtnManage : SceneController
             var cell = ReadDotCell(n, j);
             if (cell == null || MapCell.IsEnd(cell)) break;
             if (!MapCell.TryRead(cell, $"MapBtnConfig_min A{n}/Pos{j}", out var at)) continue;
-            var dot = LevelBtnMin(layer!, $"LevelDot_{n}_{j}");
+            var dot = LevelBtnMin(_buttons!, $"LevelDot_{n}_{j}");
             dot.node!.localPosition = ChapterPlacement.DotLocal(index, at);
             dot.UpdateBtnScale(Btnsale[index]);
             if (lit) dot.SetPassLevel();
@@ -186,10 +193,9 @@ public sealed class BtnManage : SceneController
         if (LBtnObj[k] is not { } button) return;
         button.Createfx_ui_mapPin();
         var at = button.node!.localPosition;
-        _girl = GirlObj(layer!);
+        _girl = GirlObj(_figure!);
         _girl.localPosition = at + FigureOffset;
         _girl.localScale = new Vector2(FigureScale);
-        _girl.sortingOrder = FollowerSortingOrder - 1;
         _girlAnimator = _girl.GetComponent<Animator>();
         _girlImage = GirlImageObj(_girl);
         _girlImage.localScale = new Vector2(FollowerScale);
@@ -201,6 +207,22 @@ public sealed class BtnManage : SceneController
             map.SetMapGirlPos(at * ChapterPlacement.LayerScale(chapter) + LBtnMainPos[chapter]);
         }
         MapData.Instance.SetNowMapID(chapter);
+    }
+
+    // Buttons and dots outside the view are not drawn (each number is many glyphs); checked when the view moved.
+    private void ShowOnlyWhatIsInView()
+    {
+        if (_buttons == null) return;
+        var view = _buttons.worldMatrix;
+        if (view == _shownFor) return;
+        _shownFor = view;
+        var half = Engine.Scenes.Camera.ReferenceSize / 2f;
+        var margin = MathF.Abs(_buttons.lossyScale.X) * LevelBtnScript.Size * 1.6f;
+        foreach (var child in _buttons.children)
+        {
+            var d = child.position - half;
+            child.SetActive(MathF.Abs(d.X) < half.X + margin && MathF.Abs(d.Y) < half.Y + margin);
+        }
     }
 
     /// <summary>The button of a level on the chapter shown, or null.</summary>
@@ -231,6 +253,7 @@ public sealed class BtnManage : SceneController
         foreach (var dot in dots) dot?.node?.Destroy();
         LBtnObj.Clear();
         LBtnObjMin.Clear();
+        _shownFor = default;
         _girl?.Destroy();
         _girl = _girlImage = null;
         _girlAnimator = null;

@@ -117,7 +117,7 @@ public sealed class LevelBtnScript : Component
         _pin?.Destroy();
         _pin = node.AddChild("fx_ui_mapPin");
         _pin.localScale = new Vector2(100f, 100f);
-        _pin.sortingOrder = -1;
+        _pin.sortingOrder = StarSortingOrder;
         _pin.AddComponent(new SpriteComponent { resource = fx_ui_mapPinObj, size = new Vector2(1.5f) });
         EngineContext.Current.Tweens.Scale(_pin, 112f, 0.8f).SetEase(Ease.InOutSine).SetLoops(-1, true);
     }

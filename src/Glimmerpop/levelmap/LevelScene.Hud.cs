@@ -16,6 +16,9 @@ public sealed partial class LevelScene
     public static readonly Vector2 RightColumn = new(620f, 255f);
     public const float ColumnGap = 150f;
     public const float SideButtonSize = 110f;
+
+    // captions and badges draw over their icons; keeping children in drawing order spares a sort per frame
+    private const int CaptionOrder = 4;
     public static readonly Vector2 TitleAt = new(360f, 1188f);
 
     /// <summary>Where the notice of a save that cannot be written stands: just above the chapter title.</summary>
@@ -40,7 +43,7 @@ public sealed partial class LevelScene
             new AnimationClip(SignAnimation, 0.9f, loop: true), new AnimationClip(SignIdleAnimation, 1f, loop: true),
         }));
         SignHongdian = WindowParts.Sprite(SignBtnObj, "SignHongdian", MapArt.RedDot, new Vector2(38f, -38f), new Vector2(30f));
-        SignHongdian.sortingOrder = 5;
+        SignHongdian.sortingOrder = CaptionOrder + 1;
         EngineContext.Current.Tweens.Scale(SignHongdian, 1.2f, 0.5f).SetEase(Ease.InOutSine).SetLoops(-1, true);
 
         var wheel = LeftUI.AddChild("LotterSlot");
@@ -80,9 +83,10 @@ public sealed partial class LevelScene
         OpenText!.localPosition = new Vector2(0f, 86f);
         BoxCloseObj = chest.Find("Icon");
         BoxOpenObj = WindowParts.Sprite(chest, "BoxOpenObj", MapArt.ChestOpen, Vector2.Zero, new Vector2(SideButtonSize));
+        BoxOpenObj.sortingOrder = CaptionOrder;
         EngineContext.Current.Tweens.Scale(BoxOpenObj, 1.08f, 0.6f).SetEase(Ease.InOutSine).SetLoops(-1, true);
         SlideObj = WindowParts.Sprite(chest, "SlideObj", MapArt.BarBack, new Vector2(0f, 56f), new Vector2(112f, 28f));
-        SlideObj.sortingOrder = 3;
+        SlideObj.sortingOrder = CaptionOrder;
         SliderImage = WindowParts.Sprite(SlideObj, "SliderImage", MapArt.BarFill, Vector2.Zero, new Vector2(104f, 20f));
         var fill = SliderImage.GetComponent<SpriteComponent>()!;
         fill.fillMethod = FillMethod.Horizontal;
@@ -109,7 +113,7 @@ public sealed partial class LevelScene
         node.AddComponent(new ButtonComponent { size = new Vector2(SideButtonSize) }).onClick += onClick;
         WindowParts.Sprite(node, "Icon", icon, Vector2.Zero, new Vector2(SideButtonSize));
         label = Caption(node, "Text", new Vector2(0f, 62f), 24f);
-        label.sortingOrder = 4;
+        label.sortingOrder = CaptionOrder;
         return node;
     }
 

@@ -52,6 +52,9 @@ public sealed class MapManage : SceneController
     /// <summary>The map root: panned and zoomed by the player; picture, buttons and cloud hang under it.</summary>
     public Node? MapRoot { get; private set; }
 
+    /// <summary>The node the level buttons hang under (between the picture and the cloud).</summary>
+    public Node? ButtonLayer { get; private set; }
+
     /// <summary>The plain colour around the picture (the part of the view the picture does not reach).</summary>
     public Node? Surround { get; private set; }
 
@@ -95,7 +98,9 @@ public sealed class MapManage : SceneController
     {
         if (_unlockToFrame != null) FrameUnlock(_unlockToFrame);
         _cloudAnimator?.Update(dt);
+        ShowSurroundOnlyWhenSeen();
         var input = EngineContext.Current.Input;
+        if (!input.touchDown && !input.touchHeld && input.wheelDelta == 0f) return;
         if (input.touchDown) CheckDoubleClick(input.uiPosition, input.overUi);
         if (MapRoot == null || WindowOpen()) return;
         if (input.touchHeld && !input.overUi) _pan.Step(MapRoot, ToMapView(input.uiDragDelta, true), NowMapBorder);
@@ -257,6 +262,18 @@ public sealed class MapManage : SceneController
         return to >= from ? Math.Min(next, to) : Math.Max(next, to);
     }
 
+    // The plain surround costs a full-screen fill; it is drawn only while the picture leaves part of the view bare.
+    private void ShowSurroundOnlyWhenSeen()
+    {
+        if (Surround == null || MapImage == null) return;
+        var half = MapImage.lossyScale * (ChapterPlacement.PictureSize / 2f);
+        var centre = MapImage.position;
+        var view = Engine.Scenes.Camera.ReferenceSize / 2f;
+        var covered = MathF.Abs(half.X) - MathF.Abs(centre.X - view.X) >= view.X + 2f
+                      && MathF.Abs(half.Y) - MathF.Abs(centre.Y - view.Y) >= view.Y + 2f;
+        if (Surround.activeSelf == covered) Surround.SetActive(!covered);
+    }
+
     private void BuildView()
     {
         Surround = scene.Ui.AddChild("MapSurround");
@@ -268,6 +285,8 @@ public sealed class MapManage : SceneController
         MapRoot = MapView.AddChild(MapRootName);
         MapImage = MapRoot.AddChild(DoubleClickName);
         MapImage.AddComponent(new SpriteComponent { size = new Vector2(ChapterPlacement.PictureSize) });
+        ButtonLayer = MapRoot.AddChild("BtnLayer");
+        ButtonLayer.sortingOrder = ButtonLayerOrder;
         Map_cloudFather = MapRoot.AddChild("Map_cloudFather");
         Map_cloudFather.sortingOrder = CloudLayerOrder;
     }

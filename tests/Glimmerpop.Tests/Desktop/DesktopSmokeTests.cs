@@ -32,6 +32,30 @@ public sealed class DesktopSmokeTests : IDisposable
     }
 
     [SkippableFact]
+    public void TheLevelMapPaintsItsChapterOnceAndSurvivesADamagedCachedPicture()
+    {
+        var display = DesktopRunner.TryGetDisplay();
+        Skip.If(display == null, "no display and no Xvfb");
+        var cache = Path.Combine(_dir, "cache");
+        (int, string) Map(string name) => DesktopRunner.RunWithCache(display!, cache, TimeSpan.FromMinutes(2),
+            "--profile-pass", "15", "--screenshot", Path.Combine(_dir, name + ".png"), "--frames", "40", "--data-dir", Path.Combine(_dir, name));
+
+        var (code, output) = Map("first");
+        Assert.True(code == 0, output);
+        var painted = Directory.GetFiles(cache, "MapImage_map_02-*.png", SearchOption.AllDirectories);
+        Assert.Single(painted);
+        var first = PngImage.Read(Path.Combine(_dir, "first.png"));
+        Assert.True(first.DistinctSampledColours() > 200, "the map looks blank");
+
+        File.WriteAllBytes(painted[0], new byte[] { 1, 2, 3 });
+        (code, output) = Map("second");
+        Assert.True(code == 0, output);
+        Assert.Contains("could not be read", output);
+        Assert.True(PngImage.Read(Path.Combine(_dir, "second.png")).DistinctSampledColours() > 200, "the map looks blank");
+        Assert.True(new FileInfo(painted[0]).Length > 1000, "the damaged picture was not painted again");
+    }
+
+    [SkippableFact]
     public void GarbageSaveIsMovedAsideAndTheGameStarts()
     {
         var display = DesktopRunner.TryGetDisplay();

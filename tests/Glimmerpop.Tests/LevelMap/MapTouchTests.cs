@@ -116,4 +116,23 @@ public sealed class MapTouchTests
         input.Release();
         Assert.Equal(before, t.Map.MapRoot.localPosition);
     }
+
+    [Theory]
+    [InlineData(0.5f, 0.4f)]
+    [InlineData(0.1f, 0.2f)]
+    [InlineData(3f, 1f)]
+    public void The_relative_pinch_keeps_its_object_between_a_fifth_and_full_size(float pinch, float expected)
+    {
+        var node = new Glimmerpop.Engine.Scenes.Node { localScale = new Vector2(0.8f) };
+        new SimpleRotateScaleRelative().Step(node, pinch, Vector2.Zero);
+        Assert.Equal(expected, node.localScale.X, 4);
+    }
+
+    [Fact]
+    public void A_sideways_drag_turns_the_model_against_the_drag()
+    {
+        var node = new Glimmerpop.Engine.Scenes.Node();
+        new ModelRotate().OnDrag(node, 12f);
+        Assert.Equal(-12f, node.localRotation);
+    }
 }

@@ -67,6 +67,13 @@ public static class DesktopRunner
         return (code, stdout + stderr);
     }
 
+    /// <summary>As <see cref="Run"/>, with the generated-art cache in <paramref name="cacheHome"/> (never the user's).</summary>
+    public static (int ExitCode, string Output) RunWithCache(string display, string cacheHome, TimeSpan timeout, params string[] args)
+    {
+        var (code, stdout, stderr) = Start(timeout, new Dictionary<string, string?> { ["DISPLAY"] = display, ["XDG_CACHE_HOME"] = cacheHome }, args);
+        return (code, stdout + stderr);
+    }
+
     /// <summary>
     /// Runs the host with no display at all (so it cannot open a window) and its default data folder
     /// under <paramref name="dataHome"/>; answers the exit code and the two streams apart.

@@ -78,10 +78,14 @@ public sealed class ChapterPainter
         return 0.5f * (2f * p1 + (p2 - p0) * t + (2f * p0 - 5f * p1 + 4f * p2 - p3) * t2 + (3f * p1 - p0 - 3f * p2 + p3) * t3);
     }
 
+    /// <summary>
+    /// Distance of every pixel to the road: exact in a narrow band around it (the road's edges need it),
+    /// carried outward from there by a two-pass chamfer sweep (close enough for shores and scenery).
+    /// </summary>
     private void MeasureRoad()
     {
         Array.Fill(_roadDistance, Far);
-        float reach = RoadHalf + _unit * 2.5f;
+        float reach = RoadHalf + 8f;
         for (int i = 0; i < _road.Length - 1; i++)
         {
             var a = _road[i];
@@ -96,6 +100,41 @@ public sealed class ChapterPainter
                 if (d < slot) slot = d;
             }
         }
+        Sweep();
+    }
+
+    private void Sweep()
+    {
+        const float diagonal = 1.41421356f;
+        var d = _roadDistance;
+        for (int y = 0; y < Size; y++)
+        for (int x = 0; x < Size; x++)
+        {
+            int i = y * Size + x;
+            float v = d[i];
+            if (x > 0) v = MathF.Min(v, d[i - 1] + 1f);
+            if (y > 0)
+            {
+                v = MathF.Min(v, d[i - Size] + 1f);
+                if (x > 0) v = MathF.Min(v, d[i - Size - 1] + diagonal);
+                if (x < Size - 1) v = MathF.Min(v, d[i - Size + 1] + diagonal);
+            }
+            d[i] = v;
+        }
+        for (int y = Size - 1; y >= 0; y--)
+        for (int x = Size - 1; x >= 0; x--)
+        {
+            int i = y * Size + x;
+            float v = d[i];
+            if (x < Size - 1) v = MathF.Min(v, d[i + 1] + 1f);
+            if (y < Size - 1)
+            {
+                v = MathF.Min(v, d[i + Size] + 1f);
+                if (x < Size - 1) v = MathF.Min(v, d[i + Size + 1] + diagonal);
+                if (x > 0) v = MathF.Min(v, d[i + Size - 1] + diagonal);
+            }
+            d[i] = v;
+        }
     }
 
     /// <summary>Ground everywhere, then water (or lava, or open sky) where the terrain has it, never on the road.</summary>
@@ -103,18 +142,23 @@ public sealed class ChapterPainter
     {
         var b = _biome;
         float clearance = RoadHalf + _unit * (b.Terrain == Terrain.Sky ? 0.55f : 0.9f);
-        for (int y = 0; y < Size; y++)
-        for (int x = 0; x < Size; x++)
+        Rows(y =>
         {
-            var p = new Vector2(x + 0.5f, y + 0.5f);
-            float broad = ArtKit.Noise(p, 210f, _seed) * 0.65f + ArtKit.Noise(p, 70f, _seed + 1) * 0.35f;
-            float fine = ArtKit.Noise(p, 7f, _seed + 2) - 0.5f;
-            var ground = Vector3.Lerp(b.GroundA, b.GroundB, Math.Clamp(broad * 1.3f - 0.15f, 0f, 1f)) * (1f + fine * 0.06f);
-            float wet = Wetness(p, x, y, clearance);
-            _wet[y * Size + x] = wet;
-            _picture.At(x, y) = wet <= 0f ? ground : Vector3.Lerp(ground, WaterColour(p, wet), Math.Clamp(wet * 3f, 0f, 1f));
-        }
+            for (int x = 0; x < Size; x++)
+            {
+                var p = new Vector2(x + 0.5f, y + 0.5f);
+                float broad = ArtKit.Noise(p, 210f, _seed) * 0.65f + ArtKit.Noise(p, 70f, _seed + 1) * 0.35f;
+                float fine = ArtKit.Noise(p, 7f, _seed + 2) - 0.5f;
+                var ground = Vector3.Lerp(b.GroundA, b.GroundB, Math.Clamp(broad * 1.3f - 0.15f, 0f, 1f)) * (1f + fine * 0.06f);
+                float wet = Wetness(p, x, y, clearance);
+                _wet[y * Size + x] = wet;
+                _picture.At(x, y) = wet <= 0f ? ground : Vector3.Lerp(ground, WaterColour(p, wet), Math.Clamp(wet * 3f, 0f, 1f));
+            }
+        });
     }
+
+    // The per-pixel passes touch one row at a time, so rows may be painted side by side.
+    private static void Rows(Action<int> row) => Parallel.For(0, Size, row);
 
     // How far into water (lava, sky) a point lies: 0 on land, rising from the shore; the road keeps its banks.
     private float Wetness(Vector2 p, int x, int y, float clearance)
@@ -170,24 +214,26 @@ public sealed class ChapterPainter
     {
         var b = _biome;
         float half = RoadHalf;
-        for (int y = 0; y < Size; y++)
-        for (int x = 0; x < Size; x++)
+        Rows(y =>
         {
-            float d = _roadDistance[y * Size + x];
-            if (d > half + 6f) continue;
-            ref var px = ref _picture.At(x, y);
-            var p = new Vector2(x + 0.5f, y + 0.5f);
-            // soft shade beside the road, the rim, then the paved middle with worn stones
-            float shade = Math.Clamp(1f - (d - half) / 6f, 0f, 1f) * 0.25f;
-            px = Vector3.Lerp(px, px * 0.6f, shade);
-            float rim = Math.Clamp(half + 0.6f - d, 0f, 1f);
-            px = Vector3.Lerp(px, b.RoadEdge, rim);
-            float inner = Math.Clamp(half - 2.4f - d, 0f, 1f);
-            float cobble = ArtKit.Noise(p, half * 0.7f, _seed + 20);
-            var fill = b.RoadFill * (0.93f + cobble * 0.1f);
-            fill = Vector3.Lerp(fill, Vector3.One, Math.Clamp(1f - d / half, 0f, 1f) * 0.12f);
-            px = Vector3.Lerp(px, fill, inner);
-        }
+            for (int x = 0; x < Size; x++)
+            {
+                float d = _roadDistance[y * Size + x];
+                if (d > half + 6f) continue;
+                ref var px = ref _picture.At(x, y);
+                var p = new Vector2(x + 0.5f, y + 0.5f);
+                // soft shade beside the road, the rim, then the paved middle with worn stones
+                float shade = Math.Clamp(1f - (d - half) / 6f, 0f, 1f) * 0.25f;
+                px = Vector3.Lerp(px, px * 0.6f, shade);
+                float rim = Math.Clamp(half + 0.6f - d, 0f, 1f);
+                px = Vector3.Lerp(px, b.RoadEdge, rim);
+                float inner = Math.Clamp(half - 2.4f - d, 0f, 1f);
+                float cobble = ArtKit.Noise(p, half * 0.7f, _seed + 20);
+                var fill = b.RoadFill * (0.93f + cobble * 0.1f);
+                fill = Vector3.Lerp(fill, Vector3.One, Math.Clamp(1f - d / half, 0f, 1f) * 0.12f);
+                px = Vector3.Lerp(px, fill, inner);
+            }
+        });
     }
 
     /// <summary>A round paved stone under each button, so the buttons sit on the road, not beside it.</summary>
@@ -233,18 +279,20 @@ public sealed class ChapterPainter
     {
         var surround = ChapterBiomes.Surround(_chapter);
         var light = new Vector2(Size * 0.25f, Size * 0.1f);
-        for (int y = 0; y < Size; y++)
-        for (int x = 0; x < Size; x++)
+        Rows(y =>
         {
-            ref var px = ref _picture.At(x, y);
-            var p = new Vector2(x + 0.5f, y + 0.5f);
-            float lit = 1.1f - Vector2.Distance(p, light) / (Size * 1.3f) * 0.28f;
-            px *= lit;
-            if (_biome.Night) px = ChapterBiomes.NightTone(px);
-            float edge = MathF.Min(MathF.Min(p.X, Size - p.X), MathF.Min(p.Y, Size - p.Y));
-            float melt = Math.Clamp(1f - edge / 56f, 0f, 1f);
-            px = Vector3.Lerp(px, surround, melt * melt);
-        }
+            for (int x = 0; x < Size; x++)
+            {
+                ref var px = ref _picture.At(x, y);
+                var p = new Vector2(x + 0.5f, y + 0.5f);
+                float lit = 1.1f - Vector2.Distance(p, light) / (Size * 1.3f) * 0.28f;
+                px *= lit;
+                if (_biome.Night) px = ChapterBiomes.NightTone(px);
+                float edge = MathF.Min(MathF.Min(p.X, Size - p.X), MathF.Min(p.Y, Size - p.Y));
+                float melt = Math.Clamp(1f - edge / 56f, 0f, 1f);
+                px = Vector3.Lerp(px, surround, melt * melt);
+            }
+        });
         if (_biome.Night) ScenerySet.Twinkles(_picture, _biome, _seed, _roadDistance, RoadHalf);
     }
 }

@@ -21,6 +21,8 @@ public sealed class ChapterPictures : IDisposable
 
     private readonly ArtDiskCache _cache;
     private readonly Dictionary<int, Entry> _entries = new();
+    private readonly HashSet<int> _prefetched = new();
+    private Task? _prefetch;
     private long _frame;
 
     public ChapterPictures(ArtDiskCache cache, bool waitForPainting)
@@ -43,8 +45,32 @@ public sealed class ChapterPictures : IDisposable
             _entries[chapter] = entry;
         }
         entry.LastUsed = _frame;
-        if (entry.Texture == null && entry.Job is { IsCompleted: true } job) entry.Texture = Upload(chapter, job);
+        if (entry.Texture == null && entry.Job is { IsCompleted: true } job)
+        {
+            entry.Texture = Upload(chapter, job);
+            entry.Job = Task.FromResult<byte[]?>(null);
+            PrefetchNeighbours(chapter);
+        }
         return entry.Texture;
+    }
+
+    // While the player looks at a chapter, the ones beside it are painted onto the disk cache, one at a
+    // time and without textures, so the arrows find them ready.
+    private void PrefetchNeighbours(int chapter)
+    {
+        if (WaitForPainting || _prefetch is { IsCompleted: false }) return;
+        var queue = new[] { chapter + 1, chapter - 1 }.Where(c => c >= 0 && c < ChapterBiomes.Count && _prefetched.Add(c)).ToList();
+        if (queue.Count == 0) return;
+        var jobs = queue.Select(c => (Chapter: c, Road: Glimmerpop.ChapterRoute.For(c), Unit: Glimmerpop.ChapterRoute.ButtonPixels(c))).ToList();
+        _prefetch = Task.Run(() =>
+        {
+            foreach (var (c, (route, buttons), unit) in jobs)
+            {
+                var key = Key(c, route);
+                if (_cache.Has(key)) continue;
+                PaintAndStore(c, route, buttons, unit, key);
+            }
+        });
     }
 
     /// <summary>End of a frame: pictures not drawn for a while are let go.</summary>
@@ -64,7 +90,7 @@ public sealed class ChapterPictures : IDisposable
         // the road is read here, on the main thread, where the tables live
         var (route, buttons) = Glimmerpop.ChapterRoute.For(chapter);
         var unit = Glimmerpop.ChapterRoute.ButtonPixels(chapter);
-        var key = $"MapImage/map_{chapter + 1:00}-r{Revision}-{Fingerprint(route)}";
+        var key = Key(chapter, route);
         var entry = new Entry();
         Func<byte[]?> paint = () => _cache.Load(key, Size, Size) ?? PaintAndStore(chapter, route, buttons, unit, key);
         if (WaitForPainting)
@@ -80,7 +106,9 @@ public sealed class ChapterPictures : IDisposable
     {
         try
         {
+            var watch = System.Diagnostics.Stopwatch.StartNew();
             var pixels = new ChapterPainter(chapter, route, buttons, unit).Paint().ToRgba();
+            Log.Debug($"chapter picture {chapter + 1} painted in {watch.ElapsedMilliseconds} ms");
             _cache.Save(key, pixels, Size, Size);
             return pixels;
         }
@@ -116,6 +144,8 @@ public sealed class ChapterPictures : IDisposable
         }
     }
 
+    private static string Key(int chapter, List<Vector2> route) => $"MapImage/map_{chapter + 1:00}-r{Revision}-{Fingerprint(route)}";
+
     // The same road gives the same picture; a changed table gives a new file name.
     private static string Fingerprint(List<Vector2> route)
     {
@@ -130,6 +160,7 @@ public sealed class ChapterPictures : IDisposable
 
     public void Dispose()
     {
+        _prefetch?.Wait();
         foreach (var entry in _entries.Values)
         {
             entry.Job?.Wait();
