@@ -159,6 +159,25 @@ public sealed class LabelFitTests : IDisposable
     }
 
     [SkippableFact]
+    public void The_top_bar_fits_full_lives_the_next_life_timer_and_days_of_infinite_lives()
+    {
+        SkipWithoutHostFont();
+        var records = _level.Ctx.Records;
+        var now = Util.GetNowTime();
+        records.SetInt(UserData.RecordUserData, "LoveCount", 99);
+        CheckWindow(Windows.Open<TopUIWindow>(), "top bar, 99 lives");
+        records.SetInt(UserData.RecordUserData, "LoveCount", 2);
+        records.SetInt(UserData.RecordUserData, "FullLoveTime", now + 3 * 1800 - 1);
+        UserData.Instance.AddUserGold(0);
+        Settle();
+        _check.Check(Windows.Get<TopUIWindow>()!.root, "top bar, next life in 29:59");
+        UserData.Instance.AddLoveInfinite(11, 50f);
+        Settle();
+        _check.Check(Windows.Get<TopUIWindow>()!.root, "top bar, 100 hours of infinite lives");
+        AssertAllFit(atLeast: 8);
+    }
+
+    [SkippableFact]
     public void The_level_banners_fit_their_pills()
     {
         SkipWithoutHostFont();
