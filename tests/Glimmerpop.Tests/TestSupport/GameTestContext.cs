@@ -1,3 +1,4 @@
+using System.Reflection;
 using Glimmerpop.Engine.Core;
 using Glimmerpop.Engine.Records;
 using Glimmerpop.Engine.Scenes;
@@ -76,5 +77,19 @@ public sealed class GameTestContext : IDisposable
         ContinuousItemArranger.gSequenceCount = 0;
         MyLog.Sink = null;
         LanguageService.Reset();
+        ForgetPublishedInstances();
+    }
+
+    // Scene controllers and windows publish themselves through a static Instance while they live. A
+    // test that ends mid-scene (or mid-fade) would otherwise hand its controllers to the next test.
+    private static void ForgetPublishedInstances()
+    {
+        foreach (var type in typeof(UserData).Assembly.GetTypes())
+        {
+            var instance = type.GetProperty("Instance", BindingFlags.Public | BindingFlags.Static);
+            if (instance?.SetMethod == null || type.IsGenericTypeDefinition) continue;
+            if (!instance.PropertyType.IsAssignableFrom(type)) continue;
+            instance.SetValue(null, null);
+        }
     }
 }
