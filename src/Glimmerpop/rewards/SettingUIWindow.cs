@@ -64,12 +64,14 @@ public sealed class SettingUIWindow : UIWindow
         VolumeSwitches.ShowMarkers(MusicClose, SoundClose);
         ShowDesktopChoices();
         DesktopOptions.changed += ShowDesktopChoices;
+        EngineContext.Current.Events.AddEventListener(Engine.Input.EngineEvent.Back, OnBack);
         InitLanguage();
     }
 
     public override void OnClose()
     {
         DesktopOptions.changed -= ShowDesktopChoices;
+        EngineContext.Current.Events.RemoveEventListener(Engine.Input.EngineEvent.Back, OnBack);
         if (Instance == this) Instance = null;
     }
 
@@ -126,6 +128,9 @@ public sealed class SettingUIWindow : UIWindow
         WindowParts.PlaySound(ButtonComponent.ButtonSound);
         DesktopOptions.SetFullscreen(!DesktopOptions.fullscreen);
     }
+
+    // Esc closes the window as its close button does.
+    private void OnBack(object?[] args) => OnCloseBtn();
 
     public void OnCloseBtn()
     {

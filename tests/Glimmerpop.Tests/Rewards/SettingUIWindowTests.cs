@@ -48,6 +48,11 @@ public sealed class SettingUIWindowTests : IDisposable
         WindowTestHost.Click(window, "SoundButton");
         window.Close(animate: false);
         Assert.True(Open().SoundClose!.activeSelf);
+
+        // Esc closes it like its close button
+        _host.Engine.Input.PressBack();
+        _host.Run(0.5f);
+        Assert.False(_host.Windows.IsOpen<SettingUIWindow>());
     }
 
     [Fact]
