@@ -31,7 +31,7 @@ public static class GameSceneHud
         BuildBanners(ui, play);
         play.GameOverMove1 = scene.World.Find("-Ball");
         play.GameOverMove2 = scene.World.FindInChildren(GameScene.PanelName);
-        play.GameOverMove3 = play.jlxzObj;
+        play.GameOverMove3 = play.jlxzObj?.parent;
     }
 
     // The goal icon rests at scale 0.4 (its pulse is written for that), so its art is drawn 2.5 times larger.
