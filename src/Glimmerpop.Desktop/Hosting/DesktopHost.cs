@@ -127,11 +127,13 @@ public sealed class DesktopHost : IDisposable
         bench.FirstFrameDrawn();
         if (!bench.Started)
         {
-            // a screen that never takes input (the gallery) is measured from its tenth second
-            if (_context.Input.acceptsInput || frame >= BenchStartLimit) bench.Start();
+            // after the scripted input (which may open another screen) has played out; a screen that never
+            // takes input (the gallery) is measured from its tenth second
+            var input = _context.Input;
+            if ((input.acceptsInput && !input.hasScript) || frame >= BenchStartLimit) bench.Start();
             return false;
         }
-        bench.FrameEnded(_painter.PixelsDrawn);
+        bench.FrameEnded(_painter.PixelsDrawn, _painter.TextureSwitches);
         if (!bench.Done) return false;
         Console.WriteLine(bench.ToJson(_context.Scenes.ActiveScene?.name ?? ""));
         return true;
