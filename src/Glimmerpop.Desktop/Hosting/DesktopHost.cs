@@ -67,6 +67,7 @@ public sealed class DesktopHost : IDisposable
         LinkOpener.handler = DesktopLinks.Open;
         _audio = RaylibAudioBackend.Open(() => _context.Audio.MusicVolume);
         _context.Audio.Backend = _audio;
+        _context.Scenes.sceneLoaded += scene => ArtWarmup.Prepare(_art, scene);
         boot();
         var pointer = new PointerForwarder(_context.Input);
         var bench = _options.BenchFrames is { } benchFrames ? new FrameBench(benchFrames) : null;
@@ -88,6 +89,7 @@ public sealed class DesktopHost : IDisposable
             _painter.BeginFrame(viewRect);
             var scene = _context.Scenes.ActiveScene;
             if (scene != null) DrawScene(scene, view);
+            FocusRingPainter.Draw(_painter.List, _context.Windows.focus, view, _context.Time.time);
             Raylib.BeginDrawing();
             _painter.Paint(viewRect, Bars);
             _art.EndFrame();
