@@ -16,10 +16,7 @@ namespace Glimmerpop;
 public sealed partial class LevelScene : SceneController
 {
     public const string SceneName = "LevelScene";
-    public const string SignDayWindowName = "Glimmerpop.SignDayWindow";
-    public const string LotterUIWindowName = "Glimmerpop.LotterUIWindow";
     public const string SettingUIWindowName = "Glimmerpop.SettingUIWindow";
-    public const string ChestUIWindowName = "Glimmerpop.ChestUIWindow";
 
     /// <summary>Seconds between two spins of the wheel.</summary>
     public const int LotterCooldown = 300;
@@ -92,7 +89,7 @@ public sealed partial class LevelScene : SceneController
         RefreshSign();
         if (ScreenInfo.width > 0 && ScreenInfo.height / ScreenInfo.width > 1) GlideColumnsIn();
         ContinuousWinButton?.SetActive(UserData.Instance.GetPassLevel() > StreakButtonAfterLevel);
-        _chestRefresh = _ => InitBoxSlider();
+        _chestRefresh = _ => { InitBoxSlider(); RefreshSign(); };
         EngineContext.Current.Events.AddEventListener(GameEventEnum.UIFlushChane, _chestRefresh);
         EngineContext.Current.Input.acceptsInput = true;
     }
@@ -145,9 +142,17 @@ public sealed partial class LevelScene : SceneController
 
     public void ChangeScene() => GameEntry.ChangeScene(GameEntry.GameScene);
 
-    public void OnSignButton() => OpenWithSound(SignDayWindowName);
+    public void OnSignButton()
+    {
+        WindowParts.PlaySound(ButtonComponent.ButtonSound);
+        EngineContext.Current.Windows.Open<SignDayWindow>();
+    }
 
-    public void OnLotterButton() => OpenWithSound(LotterUIWindowName);
+    public void OnLotterButton()
+    {
+        WindowParts.PlaySound(ButtonComponent.ButtonSound);
+        EngineContext.Current.Windows.Open<LotterUIWindow>();
+    }
 
     public void OnSettingButton() => OpenWithSound(SettingUIWindowName);
 
@@ -157,7 +162,11 @@ public sealed partial class LevelScene : SceneController
         EngineContext.Current.Windows.Open<ContinuousPanelWindow>();
     }
 
-    public void OnChestButton() => WindowLinks.OpenByName(ChestUIWindowName);
+    public void OnChestButton()
+    {
+        WindowParts.PlaySound(ButtonComponent.ButtonSound);
+        EngineContext.Current.Windows.Open<ChestUIWindow>();
+    }
 
     /// <summary>The wheel button: cooling down for five minutes after a spin (with the time left), else turning.</summary>
     public void SetLotterTime()
