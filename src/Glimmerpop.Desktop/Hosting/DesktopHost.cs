@@ -31,6 +31,8 @@ public sealed class DesktopHost : IDisposable
         _options = options;
         _context = context;
         _art = new ArtLibrary(_fonts, ArtLibrary.ColourBlindMarksAtStart(DesktopOptions.colourBlindMarks));
+        // one cache on disk for every painted picture, the map's chapters included
+        _art.DiskCache = new ArtDiskCache();
         _renderer = new NodeRenderer(_art, _fonts, _painter);
     }
 
@@ -105,7 +107,7 @@ public sealed class DesktopHost : IDisposable
         Raylib.SetTargetFPS(0);
         var pacer = new FramePacer(_options.ScreenshotPath != null ? 0 : _context.Time.targetFrameRate);
         _fonts.Load();
-        _art.UseChapterPictures(new Art.Map.ChapterPictures(new ArtDiskCache(), waitForPainting: _options.ScreenshotPath != null || fixedFrames));
+        _art.UseChapterPictures(new Art.Map.ChapterPictures(_art.DiskCache ?? new ArtDiskCache(), waitForPainting: _options.ScreenshotPath != null || fixedFrames));
         // a player's window opens as it was left; captures and checks keep the size they were given
         _remembersWindow = !fixedFrames && !_options.SizeGiven;
         if (_remembersWindow) RestoreWindow();
