@@ -19,4 +19,5 @@ public enum LanguageENKey
     ContinuousPanelHint, ContinuousButton, Confirm, ContinuousPanelTitle, HalfHourUnlimitedLivesFree, HalfHourUnlimitedLivesTmr, HalfHourUnlimitedLivesHint, GoldText, OpenForFree, PropText,
     LevelLoadFailedTitle, LevelLoadFailed, SaveNotKept, ClosedUnexpectedly,
     TopUIFull, SetUIColourBlind, SetUIFullscreen,
+    ControlsTitle, ControlsAim, ControlsFire, ControlsBoosters, ControlsMenus, ControlsPadAim, ControlsPadButtons,
 }

@@ -41,6 +41,9 @@ public sealed class SettingUIWindow : UIWindow
         WindowParts.Sprite(root, "Panel", WindowParts.Panel, Vector2.Zero, PanelSize);
         TitleText = VolumeSwitches.Title(root, "TitleText", -440f);
         WindowParts.Button(root, "CloseButton", WindowParts.CloseButton, new Vector2(258f, -430f), WindowParts.CloseSize);
+        // the help card of the keys and pad buttons
+        var help = WindowParts.Button(root, "ControlsButton", WindowIcons.BlueButton, new Vector2(-258f, -430f), WindowParts.CloseSize);
+        WindowParts.SetText(WindowParts.Label(help, "Text", Vector2.Zero, 44f, new Vector2(60f, 60f), ColorF.White), "?");
         MusicClose = VolumeSwitches.Switch(root, "MusicButton", WindowIcons.Music, WindowIcons.Off, new Vector2(-110f, -270f), "", out var music);
         SoundClose = VolumeSwitches.Switch(root, "SoundButton", WindowIcons.Sound, WindowIcons.Off, new Vector2(110f, -270f), "", out var sound);
         ColourBlindOn = VolumeSwitches.Switch(root, "ColourBlindButton", WindowIcons.ColourBlind, WindowIcons.On, new Vector2(-110f, -60f), "", out var marks);
@@ -64,6 +67,7 @@ public sealed class SettingUIWindow : UIWindow
         BindButton("RateButton", OnClickRate);
         BindButton("ColourBlindButton", OnColourBlindBtn);
         BindButton("FullscreenButton", OnFullscreenBtn);
+        BindButton("ControlsButton", OnControlsBtn);
         VolumeSwitches.ShowMarkers(MusicClose, SoundClose);
         ShowDesktopChoices();
         DesktopOptions.changed += ShowDesktopChoices;
@@ -132,8 +136,19 @@ public sealed class SettingUIWindow : UIWindow
         DesktopOptions.SetFullscreen(!DesktopOptions.fullscreen);
     }
 
+    public void OnControlsBtn()
+    {
+        WindowParts.PlaySound(ButtonComponent.ButtonSound);
+        EngineContext.Current.Windows.Open<ControlsHelpWindow>();
+    }
+
     // Esc closes the window as its close button does.
-    private void OnBack(object?[] args) => OnCloseBtn();
+    private void OnBack(object?[] args)
+    {
+        // the help card above it closes first
+        if (EngineContext.Current.Windows.IsOpen<ControlsHelpWindow>()) return;
+        OnCloseBtn();
+    }
 
     public void OnCloseBtn()
     {

@@ -112,4 +112,28 @@ public sealed class KeyboardWindowTests
         t.Step(2);
         Assert.True(windows.IsOpen<PauseUIWindow>());
     }
+
+    [Fact]
+    public void The_settings_help_card_lists_the_controls_and_esc_closes_only_the_card()
+    {
+        using var t = new PlayFixture(OpenLevel());
+        t.PlayIntro();
+        var windows = t.Ctx.Context.Windows;
+        var settings = windows.Open<SettingUIWindow>()!;
+        t.StepSeconds(0.5f);
+        settings.FindControl("ControlsButton")!.GetComponent<Glimmerpop.Engine.Windows.ButtonComponent>()!.Click();
+        t.StepSeconds(0.5f);
+        var card = windows.Get<ControlsHelpWindow>();
+        Assert.True(windows.IsOpen<ControlsHelpWindow>());
+        foreach (var line in ControlsHelpWindow.Lines)
+            Assert.NotEqual(line, card!.FindControl(line)!.GetComponent<Glimmerpop.Engine.Scenes.TextComponent>()!.text);
+
+        Press(t, InputKey.Escape);
+        t.StepSeconds(0.5f);
+        Assert.False(windows.IsOpen<ControlsHelpWindow>());
+        Assert.True(windows.IsOpen<SettingUIWindow>());
+        Press(t, InputKey.Escape);
+        t.StepSeconds(0.5f);
+        Assert.False(windows.IsOpen<SettingUIWindow>());
+    }
 }
