@@ -19,4 +19,5 @@ public enum LanguageENKey
     ContinuousPanelHint, ContinuousButton, Confirm, ContinuousPanelTitle, HalfHourUnlimitedLivesFree, HalfHourUnlimitedLivesTmr, HalfHourUnlimitedLivesHint, GoldText, OpenForFree, PropText,
     LevelLoadFailedTitle, LevelLoadFailed, SaveNotKept,
     TopUIFull, SetUIColourBlind, SetUIFullscreen,
+    ShopNotEnoughGold, ShopNotSaved, ShopNoVideo,
 }

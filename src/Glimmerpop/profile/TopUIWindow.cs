@@ -143,7 +143,7 @@ public sealed class TopUIWindow : UIWindow
     public void OnLoveAdd()
     {
         WindowParts.PlaySound(ButtonComponent.ButtonSound);
-        WindowLinks.OpenByName(WindowLinks.BuyLoveUIWindowName);
+        EngineContext.Current.Windows.Open<BuyLoveUIWindow>();
     }
 
     /// <summary>"mm:ss", each with a leading zero below 10.</summary>

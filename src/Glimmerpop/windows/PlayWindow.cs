@@ -96,7 +96,7 @@ public sealed class PlayWindow : UIWindow
         LoveRegeneration.CalcTime();
         if (UserData.Instance.GetUserLoveCount() <= 0)
         {
-            WindowLinks.OpenByName(WindowLinks.BuyLoveUIWindowName);
+            EngineContext.Current.Windows.Open<BuyLoveUIWindow>();
             return;
         }
         StartLevel();
