@@ -15,7 +15,7 @@ public sealed class LoveItem
     public const int VideosPerDay = 2;
     public const int VideoRestSeconds = 3600;
     public const int TimerFontSize = 27;
-    public static readonly Vector2 CardSize = new(580f, 180f);
+    public static readonly Vector2 CardSize = new(580f, 190f);
     public static readonly Vector2 ButtonSize = new(290f, 88f);
     public static readonly Vector2 ButtonIconSize = new(70f, 70f);
     public static readonly Vector2 CoinSize = new(56f, 56f);
@@ -74,8 +74,8 @@ public sealed class LoveItem
     {
         var card = WindowParts.Sprite(parent, "LoveObj", ShopParts.OfferCard, Vector2.Zero, CardSize);
         WindowParts.Sprite(card, "IconObj", ShopParts.LoveRefill, new Vector2(-200f, 0f), new Vector2(150f, 150f));
-        WindowParts.Label(card, "Miaosu", new Vector2(75f, -42f), 28f, new Vector2(360f, 70f));
-        var button = WindowParts.Button(card, "BuyLoveBtn", WindowParts.GreenButton, new Vector2(75f, 40f), ButtonSize);
+        WindowParts.Label(card, "Miaosu", new Vector2(70f, -42f), 28f, new Vector2(340f, 64f));
+        var button = WindowParts.Button(card, "BuyLoveBtn", WindowParts.GreenButton, new Vector2(70f, 44f), ButtonSize);
         WindowParts.Sprite(button, "Image", WindowParts.Coin, new Vector2(-95f, -2f), CoinSize);
         var price = WindowParts.Label(button, "GoldNum", new Vector2(36f, -2f), 34f, new Vector2(170f, 56f), ColorF.White);
         price.GetComponent<TextComponent>()!.bold = true;

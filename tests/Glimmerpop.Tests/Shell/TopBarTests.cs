@@ -121,13 +121,13 @@ public sealed class TopBarTests : IDisposable
     }
 
     [Fact]
-    public void The_plus_asks_for_the_lives_shop()
+    public void The_plus_opens_the_lives_shop()
     {
         var bar = Open();
 
         ShellFixture.Click(bar, "LoveAdd");
 
-        Assert.True(_t.Ctx.Logged(WindowLinks.BuyLoveUIWindowName));
+        Assert.True(_t.Windows.IsOpen<BuyLoveUIWindow>());
         Assert.Contains("button", _t.Engine.Audio.LastPlayed);
     }
 }
