@@ -24,7 +24,9 @@ public static class AutoPlayRun
     /// Opens the level on the context and hands back the bot that will play it. A number that is not a
     /// level opens nothing: the bot then answers at once with an "error" result.
     /// </summary>
-    public static AutoPlayer Boot(EngineContext context, int level, int seed, int maxFrames = AutoPlayer.DefaultMaxFrames, bool stopAtGoal = false)
+    /// <param name="boosters">Whether the player has the in-level boosters their unlocks gave them in stock; without, the
+    /// bot plays on bucket skills alone (the campaign's difficulty is measured that way).</param>
+    public static AutoPlayer Boot(EngineContext context, int level, int seed, int maxFrames = AutoPlayer.DefaultMaxFrames, bool stopAtGoal = false, bool boosters = true)
     {
         EngineContext.Current = context;
         ResetSingletons();
@@ -33,17 +35,20 @@ public static class AutoPlayRun
         // a player who reaches level N has passed the levels before it, with the boosters they unlocked
         context.Records.SetInt(UserData.RecordLevelData, "iNowPassLevelID", Math.Max(0, level - 1));
         UserData.Instance.OpenProps(level - 1);
+        if (!boosters)
+            for (var index = GameScene.FirstInLevelBooster; index < GameScene.FirstInLevelBooster + 3; index++)
+                context.Records.SetInt(UserData.RecordLevelData, "SkillOpenNum_" + index, 0);
         GameStartup.BootLevel(context, level, debugBoard: false);
         return new AutoPlayer(level, seed, maxFrames, stopAtGoal);
     }
 
     /// <summary>Plays the level to its result at fixed 1/60 s frames, as fast as the machine goes.</summary>
-    public static AutoPlayResult Headless(string dataRoot, int level, int seed, int maxFrames = AutoPlayer.DefaultMaxFrames, bool stopAtGoal = false)
+    public static AutoPlayResult Headless(string dataRoot, int level, int seed, int maxFrames = AutoPlayer.DefaultMaxFrames, bool stopAtGoal = false, bool boosters = true)
     {
         var context = NewContext(dataRoot, seed);
         try
         {
-            var bot = Boot(context, level, seed, maxFrames, stopAtGoal);
+            var bot = Boot(context, level, seed, maxFrames, stopAtGoal, boosters);
             new FrameDriver(context, player: bot.Tick).RunHeadless();
             return bot.result!;
         }

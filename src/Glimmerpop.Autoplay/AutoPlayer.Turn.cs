@@ -90,6 +90,8 @@ public sealed partial class AutoPlayer
         if (front.GetProp(2)) return (Best(_candidates, c => c.pierced, out _), false);
         var scorer = new ShotScorer(board);
         var cells = OnePerCell();
+        if (front.GetProp(1)) return (Best(cells, c => scorer.ScoreBomb(c.cell), out _), false);
+        if (front.GetProp(3)) return (Best(cells, c => scorer.ScoreColourElf(c.cell), out _), false);
         var best = Best(cells, c => scorer.Score(c.cell, front.bubbleType), out var frontScore);
         var second = ready!.ReadyBubble2;
         if (!_swappedThisTurn && second != null && CanSwap(front))

@@ -116,6 +116,7 @@ public sealed partial class AutoPlayer
         var guide = GameGuid.Instance;
         if (guide is { shootBubble: false }) return FollowGuide(guide);
         if (FullBucket(guide) is { } bucket) return TapWorld(TapPoint(bucket));
+        if (UseBooster(play) is { } booster) return booster;
         return Turn();
     }
 

@@ -69,6 +69,57 @@ public sealed class ShotScorer
         return score;
     }
 
+    /// <summary>A bomb landing in the cell bursts two rings around it: elves there count most, then everything that falls with them.</summary>
+    public float ScoreBomb(Point cell)
+    {
+        var gone = new HashSet<Point>();
+        _board.GetAround(cell, _around);
+        var ring = _around.ToList();
+        foreach (var p in ring)
+        {
+            if (BubbleAt(p) != null) gone.Add(p);
+            _board.GetAround(p, _around);
+            foreach (var q in _around)
+                if (q != cell && BubbleAt(q) != null) gone.Add(q);
+        }
+        return Blast(cell, gone);
+    }
+
+    /// <summary>
+    /// A colour elf bursts every bubble of one colour in the visible band: the colour of the bubble it
+    /// touches, which the bot takes as the best colour among the cell's neighbours.
+    /// </summary>
+    public float ScoreColourElf(Point cell)
+    {
+        var best = 0f;
+        _board.GetAround(cell, _around);
+        var colours = _around.Select(BubbleAt).Where(b => b is { bubbleType: >= 1 and <= 5 }).Select(b => b!.bubbleType).Distinct().ToList();
+        foreach (var colour in colours)
+        {
+            var gone = new HashSet<Point>();
+            foreach (var bubble in _board.BubbleArray)
+                if (IsAlive(bubble) && bubble.bubbleType == colour && bubble.iAttributes != 3) gone.Add(bubble.point);
+            best = MathF.Max(best, Blast(cell, gone));
+        }
+        return best;
+    }
+
+    // What bursting the cells would free: elves among them or falling with what they held, and the rest.
+    private float Blast(Point cell, HashSet<Point> gone)
+    {
+        var elves = 0;
+        foreach (var p in gone)
+            if (BubbleAt(p) is { } b && IsGoal(b)) elves++;
+        gone.Add(cell);
+        var dropped = 0;
+        foreach (var bubble in LooseBubbles(new Point(-1, -1), gone))
+        {
+            dropped++;
+            if (IsGoal(bubble)) elves++;
+        }
+        return elves * ElfFreed + gone.Count * Burst + dropped * Drop;
+    }
+
     /// <summary>The cells that would burst as one group with the shot (the shot's cell included); empty below three.</summary>
     public HashSet<Point> MatchGroup(Point cell, int shotType)
     {

@@ -39,7 +39,7 @@ public static class DifficultyPlot
         plot.Axes.SetLimits(first - 1, last + 1, -0.05, 1.05);
         plot.ShowLegend(Alignment.LowerLeft);
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-        plot.SavePng(path, Math.Clamp(levels.Count * 3, 1200, 3600), 700);
+        plot.SavePng(path, Math.Clamp(levels.Count * 2, 1200, 2400), 800);
     }
 
     private static void AddPoints(Plot plot, List<LevelStats> levels, Color colour, string label)

@@ -17,4 +17,8 @@ public static class LevelRange
         }
         throw new FormatException($"--levels needs a level or a range such as 1-25 within 1-{MapData.iMaxLevelID}, not \"{text}\"");
     }
+
+    /// <summary>Levels and ranges separated by commas ("40,77-80"), in order and each once.</summary>
+    public static List<int> ParseList(string text) =>
+        text.Split(',').Select(part => Parse(part.Trim())).SelectMany(r => Enumerable.Range(r.First, r.Last - r.First + 1)).Distinct().Order().ToList();
 }

@@ -8,7 +8,8 @@ namespace Glimmerpop.LevelForge;
 /// <summary>
 /// "worker --data DIR": one worker process of a parallel run. It reads jobs from its input, one line
 /// each ("LEVEL SEED" to play the level out, "LEVEL SEED goal" to stop the moment the goal is met),
-/// plays each headless in this same process, and answers one JSON line per job. A run that throws
+/// plays each headless in this same process, and answers one JSON line per job. The bot has no
+/// in-level boosters in stock here: the campaign is measured for a player who plays on skills alone. A run that throws
 /// answers with its error instead of ending the worker.
 /// </summary>
 public static class PlayWorker
@@ -33,7 +34,7 @@ public static class PlayWorker
             string answer;
             try
             {
-                answer = AutoPlayRun.Headless(data, level, seed, stopAtGoal: goal).ToJson();
+                answer = AutoPlayRun.Headless(data, level, seed, stopAtGoal: goal, boosters: false).ToJson();
             }
             catch (Exception e)
             {

@@ -6,8 +6,8 @@ using Spectre.Console;
 namespace Glimmerpop.LevelForge;
 
 /// <summary>
-/// "winrates [--levels A-B] [--seeds N] [--workers N] [--out DIR]": the autoplay bot plays every level of
-/// the range once per seed (seeds 1 to N) on every core, with a progress display, and writes the
+/// "winrates [--levels A-B] [--seeds N] [--first-seed F] [--workers N] [--out DIR]": the autoplay bot plays every level of
+/// the range once per seed (seeds F to F + N − 1, from 1 by default) on every core, with a progress display, and writes the
 /// difficulty report and plot (default docs/campaign). A level file that is missing or a run that
 /// fails counts as not won and is listed; the exit code is 1 then.
 /// </summary>
@@ -17,16 +17,17 @@ public static class WinratesCommand
 
     public static int Run(IReadOnlyList<string> args)
     {
-        var options = ForgeOptions.Parse(args, Name, ["--levels", "--seeds", "--workers", "--root", "--out"]);
+        var options = ForgeOptions.Parse(args, Name, ["--levels", "--seeds", "--first-seed", "--workers", "--root", "--out"]);
         if (options == null) return 2;
         var (first, last) = LevelRange.Parse(options.Text("--levels") ?? "1-25");
         var seeds = options.Int("--seeds", 10, min: 1);
+        var firstSeed = options.Int("--first-seed", 1, min: 1);
         var workers = options.Int("--workers", WorkerPool.DefaultWorkers, min: 1);
         var root = options.Root;
         var output = Path.Combine(root, options.Text("--out") ?? "docs/campaign");
-        var jobs = Jobs(first, last, seeds, stopAtGoal: false);
+        var jobs = Jobs(first, last, seeds, firstSeed);
         var clock = Stopwatch.StartNew();
-        var answers = Play(root, workers, jobs, $"levels {first}-{last} × {seeds} seeds");
+        var answers = Play(root, workers, jobs, $"levels {first}-{last} × seeds {firstSeed}-{firstSeed + seeds - 1}");
         var seconds = clock.Elapsed.TotalSeconds;
         var stats = LevelStats.Of(answers);
         Directory.CreateDirectory(output);
@@ -36,13 +37,13 @@ public static class WinratesCommand
         return Summarise(stats, answers, seconds, workers, output);
     }
 
-    public static List<WorkerPool.Job> Jobs(int first, int last, int seeds, bool stopAtGoal)
+    public static List<WorkerPool.Job> Jobs(int first, int last, int seeds, int firstSeed)
     {
         var jobs = new List<WorkerPool.Job>();
         // the seeds of one level next to each other: a level's answers are complete early
         for (var level = first; level <= last; level++)
-            for (var seed = 1; seed <= seeds; seed++)
-                jobs.Add(new WorkerPool.Job(level, seed, stopAtGoal));
+            for (var seed = firstSeed; seed < firstSeed + seeds; seed++)
+                jobs.Add(new WorkerPool.Job(level, seed, StopAtGoal: false));
         return jobs;
     }
 

@@ -113,7 +113,7 @@ public sealed class ArtLibrary : IDisposable
             case "UI/button_green": return Sliced(UiArt.Button(200, 96, Palette.ButtonGreen), 44);
             case "UI/button_blue": return Sliced(UiArt.Button(200, 96, Palette.ButtonBlue), 44);
             case "UI/button_orange": return Sliced(UiArt.Button(200, 96, Palette.ButtonOrange), 44);
-            case Glimmerpop.ShopParts.GreyButton: return Sliced(UiArt.Button(200, 96, Palette.Hex("#a49cb4")), 44);
+            case Glimmerpop.BonusIcons.GreyButton: return Sliced(UiArt.Button(200, 96, Palette.Hex("#a3a0b8")), 44);
             case Glimmerpop.ShopParts.OfferCard: return Sliced(Extras.ShopArt.Card(120, 120), 40);
             case "UI/notice_strip": return Sliced(UiArt.NoticeStrip(160, 64), 30);
             case "UI/notice_icon": return Whole(UiArt.NoticeIcon(96));
@@ -131,7 +131,7 @@ public sealed class ArtLibrary : IDisposable
         }
         var scenePiece = GameSceneArt.Paint(name);
         if (scenePiece != null) return Whole(scenePiece);
-        var extra = ExtrasCatalog.Paint(name) ?? ShellCatalog.Paint(name);
+        var extra = ExtrasCatalog.Paint(name) ?? ShellCatalog.Paint(name) ?? Bonus.BonusCatalog.Paint(name);
         if (extra != null) return extra.Captions.Count == 0 ? Whole(extra.Canvas) : CaptionArt.Render(_fonts, extra);
         if (name.StartsWith(BubblePrefix, StringComparison.Ordinal) && name.Length > BubblePrefix.Length)
             return WholeOrNull(BubbleKindArt.Paint(name[BubblePrefix.Length..], ColourBlindMarks));

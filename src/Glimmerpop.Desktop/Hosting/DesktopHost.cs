@@ -73,6 +73,7 @@ public sealed class DesktopHost : IDisposable
         while (!Raylib.WindowShouldClose())
         {
             pointer.ForwardKeys();
+            pointer.ForwardPad();
             if (!botDriven) pointer.ForwardPointer();
             // Fixed frames make a capture or a scripted run the same on every machine.
             float dt = fixedFrames ? FrameDriver.FixedFrameSeconds : Math.Min(Raylib.GetFrameTime(), 0.1f);

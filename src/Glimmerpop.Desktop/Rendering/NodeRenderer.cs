@@ -54,6 +54,10 @@ public sealed class NodeRenderer
         DrawNode(scene.World, 1f);
         _worldPass = false;
         DrawNode(scene.Ui, 1f);
+        if (scene.Front.children.Count == 0) return;
+        _worldPass = true;
+        DrawNode(scene.Front, 1f);
+        _worldPass = false;
     }
 
     private Vector2 ViewSize => new(_view.Width, _view.Height);
@@ -140,7 +144,8 @@ public sealed class NodeRenderer
         var tint = ToColor(sprite.color, alpha);
         float fill = sprite.fillMethod == FillMethod.None ? 1f : Math.Clamp(sprite.fillAmount, 0f, 1f);
         if (fill <= 0f) return;
-        var source = new Rectangle(0, 0, sprite.flipX ? -tex.Width : tex.Width, tex.Height);
+        var mirrored = sprite.flipX ^ (scale.X < 0f);
+        var source = new Rectangle(0, 0, mirrored ? -tex.Width : tex.Width, tex.Height);
         var origin = sprite.pivot * size;
         if (sprite.fillMethod == FillMethod.Horizontal && fill < 1f)
         {
@@ -230,7 +235,9 @@ public sealed class NodeRenderer
         if (animator == null) return false;
         _girl ??= new Character.CharacterRenderer(_art, _list);
         float width = sprite.size.X * MathF.Abs(node.lossyScale.X) * UnitScale;
-        _girl.Draw(animator.CurrentName, animator.CurrentTime, ToWindow(node.position), width, alpha * sprite.color.A, EngineContext.Current.Time.time);
+        // a node turned about its vertical axis (a negative x scale above it) shows her the other way round
+        var mirrored = sprite.flipX ^ (node.lossyScale.X < 0f);
+        _girl.Draw(animator.CurrentName, animator.CurrentTime, ToWindow(node.position), width, alpha * sprite.color.A, EngineContext.Current.Time.time, mirrored);
         return true;
     }
 

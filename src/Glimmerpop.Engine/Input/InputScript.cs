@@ -10,7 +10,8 @@ namespace Glimmerpop.Engine.Input;
 /// X and Y are pixels of the default 540 × 960 window, N a number of frames (a number of wheel steps for
 /// wheel). Tap presses the centre of the shown, enabled, uncovered control with that node name and lifts
 /// the finger in the next frame; a tap that finds no such control is logged and the script goes on.
-/// Key presses a key (Esc, F11, F12). Down, move, up, key and wheel take one frame each. A script is
+/// Key presses a key (Esc, F11, F12, the arrows, Space, Enter, Tab, Shift, P, 1–3); keydown and keyup hold
+/// and let go of one; pad presses a pad button (A, B, X, Start, LeftShoulder, RightShoulder, Up, Down, Left, Right). Down, move, up, key, keydown, keyup, pad and wheel take one frame each. A script is
 /// checked whole before it runs, so a bad one never leaves the finger half-way.
 /// </summary>
 public sealed class InputScript
@@ -97,6 +98,12 @@ public sealed class InputScript
             case InputStepKind.Up: input.Release(); break;
             case InputStepKind.Tap: Tap(step.name!, input); break;
             case InputStepKind.Key: input.PressKey(step.key); break;
+            case InputStepKind.KeyDown:
+                input.SetKeyHeld(step.key, true);
+                input.PressKey(step.key);
+                break;
+            case InputStepKind.KeyUp: input.SetKeyHeld(step.key, false); break;
+            case InputStepKind.Pad: input.PressPad(step.pad); break;
             case InputStepKind.Wheel: input.AddWheel(step.wheel); break;
         }
     }
@@ -157,7 +164,19 @@ public sealed class InputScript
                 error = null;
                 break;
             case "key":
-                error = ParseKey(rest, out step);
+                error = ParseKey(rest, InputStepKind.Key, out step);
+                break;
+            case "keydown":
+                error = ParseKey(rest, InputStepKind.KeyDown, out step);
+                break;
+            case "keyup":
+                error = ParseKey(rest, InputStepKind.KeyUp, out step);
+                break;
+            case "pad":
+                if (!Enum.TryParse<PadButton>(rest, ignoreCase: true, out var button) || !Enum.IsDefined(button) || rest.Any(char.IsDigit))
+                    return $"needs a pad button: {string.Join(", ", Enum.GetNames<PadButton>())}";
+                step = new InputStep(InputStepKind.Pad, pad: button);
+                error = null;
                 break;
             case "wheel":
                 if (!TryNumber(rest, out var wheel) || wheel == 0f) return "needs a number of wheel steps (not 0)";
@@ -165,7 +184,7 @@ public sealed class InputScript
                 error = null;
                 break;
             default:
-                return "is not down, hold, move, up, wait, tap, key or wheel";
+                return "is not down, hold, move, up, wait, tap, key, keydown, keyup, pad or wheel";
         }
         if (error == null) steps.Add(step);
         return error;
@@ -174,7 +193,7 @@ public sealed class InputScript
     private static bool IsControlName(string text) =>
         text.Length > 0 && text.All(c => char.IsAsciiLetterOrDigit(c) || c is '_' or '-');
 
-    private static string? ParseKey(string text, out InputStep step)
+    private static string? ParseKey(string text, InputStepKind kind, out InputStep step)
     {
         step = default;
         InputKey? key = text.ToLowerInvariant() switch
@@ -182,10 +201,22 @@ public sealed class InputScript
             "esc" or "escape" => InputKey.Escape,
             "f11" => InputKey.F11,
             "f12" => InputKey.F12,
+            "left" => InputKey.Left,
+            "right" => InputKey.Right,
+            "up" => InputKey.Up,
+            "down" => InputKey.Down,
+            "space" => InputKey.Space,
+            "enter" or "return" => InputKey.Enter,
+            "tab" => InputKey.Tab,
+            "shift" => InputKey.Shift,
+            "p" => InputKey.P,
+            "1" => InputKey.Digit1,
+            "2" => InputKey.Digit2,
+            "3" => InputKey.Digit3,
             _ => null,
         };
-        if (key == null) return "needs a key: Esc, F11 or F12";
-        step = new InputStep(InputStepKind.Key, key: key.Value);
+        if (key == null) return "needs a key: Esc, F11, F12, Left, Right, Up, Down, Space, Enter, Tab, Shift, P, 1, 2 or 3";
+        step = new InputStep(kind, key: key.Value);
         return null;
     }
 

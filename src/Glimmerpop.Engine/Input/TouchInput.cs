@@ -31,6 +31,7 @@ public sealed class TouchInput
     private int _ownerOrder;
     private readonly bool[] _keysPending = new bool[KeyCount];
     private readonly bool[] _keys = new bool[KeyCount];
+    private readonly bool[] _keysHeld = new bool[KeyCount];
 
     private static readonly int KeyCount = Enum.GetValues<InputKey>().Length;
 
@@ -48,6 +49,9 @@ public sealed class TouchInput
 
     /// <summary>The finger was lifted in this frame, ending a touch that began on the scene.</summary>
     public bool touchUp => _up && _owner == null;
+
+    /// <summary>The pause key (P, a pad's Start) was pressed in this frame; a level in play pauses as for the back key.</summary>
+    public bool pausePressed => KeyPressed(InputKey.P);
 
     /// <summary>The back key was pressed in this frame.</summary>
     public bool backPressed { get; private set; }
@@ -169,6 +173,21 @@ public sealed class TouchInput
         if (key == InputKey.Escape) PressBack();
     }
 
+    /// <summary>A pad button press, seen in the next frame as the key that does the same.</summary>
+    public void PressPad(PadButton button) => PressKey(PadBindings.KeyFor(button));
+
+    /// <summary>Whether a key is held down (the host reports it every frame; a script's keydown and keyup set it).</summary>
+    public void SetKeyHeld(InputKey key, bool held)
+    {
+        if ((int)key >= 0 && (int)key < KeyCount) _keysHeld[(int)key] = held;
+    }
+
+    /// <summary>The key is held down.</summary>
+    public bool KeyHeld(InputKey key) => (int)key >= 0 && (int)key < KeyCount && _keysHeld[(int)key];
+
+    /// <summary>Aiming and tapping with keys, through this finger.</summary>
+    public KeyboardFinger keyFinger { get; } = new();
+
     /// <summary>The key was pressed in this frame.</summary>
     public bool KeyPressed(InputKey key) => (int)key >= 0 && (int)key < KeyCount && _keys[(int)key];
 
@@ -179,6 +198,13 @@ public sealed class TouchInput
     public void BeginFrame()
     {
         if (acceptsInput) _script?.StepFrame(this);
+        // the keys of this frame are seen by the keys' finger before the finger's state is taken
+        for (int i = 0; i < KeyCount; i++)
+        {
+            _keys[i] = _keysPending[i];
+            _keysPending[i] = false;
+        }
+        keyFinger.Step(this, EngineContext.Current.Time.deltaTime);
         var previous = screenPosition;
         _down = _pressedPending;
         _up = _releasedPending;
@@ -190,11 +216,6 @@ public sealed class TouchInput
         _pressedPending = _releasedPending = false;
         wheelDelta = _wheelPending;
         _wheelPending = 0f;
-        for (int i = 0; i < KeyCount; i++)
-        {
-            _keys[i] = _keysPending[i];
-            _keysPending[i] = false;
-        }
         backPressed = _backPending;
         _backPending = false;
         if (backPressed) EngineContext.Current.Events.DispatchEvent(EngineEvent.Back);

@@ -21,6 +21,9 @@ public sealed class Scene
     /// <summary>Canvas nodes drawn behind the world (the scene's backdrop picture); same units as <see cref="Ui"/>.</summary>
     public Node Backdrop { get; } = new("Backdrop");
 
+    /// <summary>World nodes drawn in front of the canvas (a figure that steps in front of a screen panel); world units.</summary>
+    public Node Front { get; } = new("Front");
+
     public Camera Camera { get; } = new();
 
     public IReadOnlyList<SceneController> controllers => _controllers;
@@ -75,6 +78,7 @@ public sealed class Scene
         World.Destroy();
         Ui.Destroy();
         Backdrop.Destroy();
+        Front.Destroy();
         return keep;
     }
 

@@ -118,7 +118,7 @@ public static partial class LevelValidator
             if (bubble.key != "@" && !KindKeys.Contains(bubble.key))
                 problems.Add($"bubble \"{bubble.key}\" at {Show(cell)} is not a bubble kind");
             if (!IsValidCell(cell)) problems.Add($"bubble \"{bubble.key}\" at {Show(cell)} is outside the board");
-            else if (!board.TryAdd(cell, bubble)) problems.Add($"two bubbles at {Show(cell)}");
+            else if (!board.TryAdd(cell, bubble)) problems.Add($"\"bubble\": two bubbles at {Show(cell)}");
         }
         return board;
     }
@@ -129,9 +129,9 @@ public static partial class LevelValidator
         foreach (var overlay in overlays)
         {
             var cell = new Point(overlay.row, overlay.col);
-            if (!OverlayKeys.Contains(overlay.key)) problems.Add($"overlay \"{overlay.key}\" at {Show(cell)} is not an overlay");
-            if (!board.ContainsKey(cell)) problems.Add($"overlay \"{overlay.key}\" at {Show(cell)} sits on no bubble");
-            else if (!covered.Add(cell)) problems.Add($"two overlays at {Show(cell)}");
+            if (!OverlayKeys.Contains(overlay.key)) problems.Add($"\"sub\": overlay \"{overlay.key}\" at {Show(cell)} is not an overlay");
+            if (!board.ContainsKey(cell)) problems.Add($"\"sub\": overlay \"{overlay.key}\" at {Show(cell)} sits on no bubble");
+            else if (!covered.Add(cell)) problems.Add($"\"sub\": two overlays at {Show(cell)}");
         }
     }
 
@@ -144,11 +144,11 @@ public static partial class LevelValidator
             if (bubble.i == 0)
             {
                 if (around.Count < 6 || around.Any(p => !IsBigElfPart(board, p, satellite: true)))
-                    problems.Add($"big elf at {Show(cell)} lacks satellites in its six neighbours");
+                    problems.Add($"\"bubble\": big elf at {Show(cell)} lacks satellites in its six neighbours");
             }
             else if (!around.Any(p => IsBigElfPart(board, p, satellite: false)))
             {
-                problems.Add($"big-elf satellite at {Show(cell)} touches no big-elf main cell");
+                problems.Add($"\"bubble\": big-elf satellite at {Show(cell)} touches no big-elf main cell");
             }
         }
     }
@@ -160,14 +160,14 @@ public static partial class LevelValidator
     {
         if (levels.InitBubbleCount <= 0) problems.Add($"moves \"BallNumber\" is {levels.InitBubbleCount}, must be above 0");
         if (levels.star1 <= 0 || levels.star1 >= levels.star2 || levels.star2 >= levels.star3)
-            problems.Add($"stars {levels.star1}, {levels.star2}, {levels.star3} must rise from above 0");
+            problems.Add($"\"Star\": stars {levels.star1}, {levels.star2}, {levels.star3} must rise from above 0");
     }
 
     private static void CheckGoal(LevelManager levels, Dictionary<Point, BubbleData> board, List<string> problems)
     {
         var elves = board.Values.Count(IsGoalElf);
         if (levels.iLevelCount < 1 || levels.iLevelCount > elves)
-            problems.Add($"goal of {levels.iLevelCount} elves, the board holds {elves}");
+            problems.Add($"\"LevelType\".\"Number\": goal of {levels.iLevelCount} elves, the board holds {elves}");
     }
 
     private static bool IsGoalElf(BubbleData bubble)

@@ -16,7 +16,6 @@ namespace Glimmerpop;
 public sealed partial class LevelScene : SceneController
 {
     public const string SceneName = "LevelScene";
-    public const string SignDayWindowName = "Glimmerpop.SignDayWindow";
     public const string LotterUIWindowName = "Glimmerpop.LotterUIWindow";
     public const string SettingUIWindowName = "Glimmerpop.SettingUIWindow";
     public const string ChestUIWindowName = "Glimmerpop.ChestUIWindow";
@@ -92,7 +91,7 @@ public sealed partial class LevelScene : SceneController
         RefreshSign();
         if (ScreenInfo.width > 0 && ScreenInfo.height / ScreenInfo.width > 1) GlideColumnsIn();
         ContinuousWinButton?.SetActive(UserData.Instance.GetPassLevel() > StreakButtonAfterLevel);
-        _chestRefresh = _ => InitBoxSlider();
+        _chestRefresh = _ => { InitBoxSlider(); RefreshSign(); };
         EngineContext.Current.Events.AddEventListener(GameEventEnum.UIFlushChane, _chestRefresh);
         EngineContext.Current.Input.acceptsInput = true;
     }
@@ -145,7 +144,11 @@ public sealed partial class LevelScene : SceneController
 
     public void ChangeScene() => GameEntry.ChangeScene(GameEntry.GameScene);
 
-    public void OnSignButton() => OpenWithSound(SignDayWindowName);
+    public void OnSignButton()
+    {
+        WindowParts.PlaySound(ButtonComponent.ButtonSound);
+        EngineContext.Current.Windows.Open<SignDayWindow>();
+    }
 
     public void OnLotterButton() => OpenWithSound(LotterUIWindowName);
 

@@ -185,12 +185,36 @@ public sealed partial class GameScene
         if (GameOverMove3 != null)
         {
             GameOverMove3.localPosition += new Vector2(-8f, 0f);
-            var sprite = GameOverMove3.GetComponent<SpriteComponent>();
-            if (sprite != null) sprite.flipX = !sprite.flipX;
+            GameOverMove3.localScale = TurnedScale(GameOverMove3);
             tweens.LocalMove(GameOverMove3, GameOverMove3.localPosition + new Vector2(0f, 15f), 0.1f);
         }
         if (GameOverMoveUITop != null) tweens.AnchoredMove(GameOverMoveUITop, Anchored(0f, 100f), 0.8f);
         if (GameOverMoveUIDown != null) tweens.AnchoredMove(GameOverMoveUIDown, Anchored(0f, -60f), 0.8f);
+    }
+
+    /// <summary>
+    /// The scale of a group turned 180 degrees about its vertical axis: its x mirrored. Turning is to a
+    /// pose, not by an amount, so turning a turned group again leaves it as it is.
+    /// </summary>
+    public static Vector2 TurnedScale(Node group) => new(-MathF.Abs(group.localScale.X), group.localScale.Y);
+
+    /// <summary>
+    /// The launcher character comes forward for a result panel: drawn in front of the panels, turned
+    /// (to 180 degrees, 0.1 s) and stepping 4 units to the right in 0.7 s; <paramref name="arrived"/> runs when she stands.
+    /// </summary>
+    public void StepCharacterForward(Action? arrived = null)
+    {
+        if (jlxzObj != null) jlxzObj.sortingOrder = WinPanelUI.CharacterOrder;
+        var group = GameOverMove3;
+        if (group == null)
+        {
+            arrived?.Invoke();
+            return;
+        }
+        group.SetParent(scene.Front);
+        var tweens = EngineContext.Current.Tweens;
+        tweens.Scale(group, TurnedScale(group), 0.1f);
+        tweens.LocalMove(group, group.localPosition + new Vector2(WinPanelUI.CharacterStep, 0f), 0.7f).OnComplete(() => arrived?.Invoke());
     }
 
     private static void SlideIn(Node? panel, Action started)

@@ -113,7 +113,7 @@ public sealed partial class GameScene : SceneController
         }
         if (iNowMoveTextNum > 0 || MoveNum <= 0) return;
         var input = EngineContext.Current.Input;
-        if (input.backPressed && initEnd) BackKey();
+        if ((input.backPressed || input.pausePressed) && initEnd) BackKey();
         if ((input.touchHeld || input.touchUp) && (input.overUi || HasChildren(board.removeParent))) return;
         var pan = CameraMove.Instance;
         if (!initEnd)

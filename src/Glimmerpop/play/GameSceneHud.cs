@@ -1,4 +1,5 @@
 using System.Numerics;
+using Glimmerpop.Engine.Core;
 using Glimmerpop.Engine.Scenes;
 using Glimmerpop.Engine.Windows;
 
@@ -31,7 +32,7 @@ public static class GameSceneHud
         BuildBanners(ui, play);
         play.GameOverMove1 = scene.World.Find("-Ball");
         play.GameOverMove2 = scene.World.FindInChildren(GameScene.PanelName);
-        play.GameOverMove3 = play.jlxzObj;
+        play.GameOverMove3 = play.jlxzObj?.parent;
     }
 
     // The goal icon rests at scale 0.4 (its pulse is written for that), so its art is drawn 2.5 times larger.
@@ -68,6 +69,9 @@ public static class GameSceneHud
         (play.BombImage, play.BombText) = BoosterButton(down, "Bomb", 1, play.UseProps1);
         (play.ArrowImage, play.ArrowText) = BoosterButton(down, "Arrow", 2, play.UseProps2);
         (play.CaiQiuImage, play.CaiQiuText) = BoosterButton(down, "CaiQiu", 3, play.UseProps3);
+        // the quick keys reach the boosters in the order they are shown
+        EngineContext.Current.Input.keyFinger.quickControls =
+            new[] { play.BombImage.name, play.ArrowImage.name, play.CaiQiuImage.name };
     }
 
     // A frame (locked art when the booster is locked) holding the button, its icon and its count.

@@ -14,6 +14,13 @@ public static class GameSceneLayout
     public const int FlashOrder = 90;
     // beside the launcher, left of the third slot, clear of the buckets
     public static readonly Vector2 GirlPlace = new(-2.75f, 2.0f);
+
+    /// <summary>
+    /// Where the girl's group (the one the results move aside) has its vertical axis on the launcher panel.
+    /// Turning the group about it mirrors her across it, so after the result's moves (8 left, then 4 right)
+    /// she stands at the right of the panels, turned towards them.
+    /// </summary>
+    public const float TurnAxisX = 1.725f;
     /// <summary>Text on the cream panels: a warm dark brown that reads on the light card.</summary>
     public static ColorF PanelInk => WindowParts.Ink;
 
@@ -64,8 +71,10 @@ public static class GameSceneLayout
 
     private static Node BuildGirl(Node parent)
     {
-        var girl = parent.AddChild("jlxzObj");
-        girl.localPosition = GirlPlace;
+        var group = parent.AddChild("GameOverMove3");
+        group.localPosition = new Vector2(TurnAxisX, 0f);
+        var girl = group.AddChild("jlxzObj");
+        girl.localPosition = GirlPlace - group.localPosition;
         girl.AddComponent(new SpriteComponent { resource = CharacterAnimations.Sprite, size = GirlSize });
         var animator = girl.AddComponent(CharacterAnimations.CreateAnimator());
         BoardScene.Instance?.TrackAnimator(animator);

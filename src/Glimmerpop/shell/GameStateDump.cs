@@ -7,7 +7,8 @@ namespace Glimmerpop;
 /// <summary>
 /// The state of a running game in a few fields, for scripted runs and checks: the scene, the open
 /// windows (class names, bottom to top), the player's gold, lives and pass level, the map's chapters,
-/// the selected level, whether a scene fade is running and the last error line.
+/// the selected level, whether a scene fade is running, the last error line, the shots fired in the
+/// level in play (null off a level).
 /// </summary>
 public sealed record GameStateDump(
     string? scene,
@@ -19,7 +20,8 @@ public sealed record GameStateDump(
     int? chapterShown,
     int selectedLevel,
     bool fading,
-    string? lastError)
+    string? lastError,
+    int? shots)
 {
     private static readonly JsonSerializerOptions Compact = new()
     {
@@ -46,7 +48,8 @@ public sealed record GameStateDump(
                 ChapterShown(context),
                 LevelManager.Instance.GetNowSelectLevel(),
                 fading: TransitionManager.Instance.m_isTransition,
-                lastError);
+                lastError,
+                shots: context.Scenes.ActiveScene?.name == GameEntry.GameScene ? GameControl.Instance?.shotsFired : null);
         }
         finally
         {

@@ -53,6 +53,7 @@ public sealed partial class GameControl
             board.iCombo++;
             EngineContext.Current.Audio.PlaySound("skill_super_3");
         }
+        shotsFired++;
         Launch(bubble);
         return true;
     }

@@ -59,6 +59,12 @@ public sealed partial class GameControl : SceneController
 
     private static TouchInput Input => EngineContext.Current.Input;
 
+    /// <summary>Shots fired in this level so far (each one that left the launcher).</summary>
+    public int shotsFired { get; private set; }
+
+    /// <summary>How far either side of straight up a held aim may turn and still show its line, in radians.</summary>
+    public static readonly float MaxAimAngle = MathF.Acos(LowAimLimit) - 0.02f;
+
     public override void Start()
     {
         InitMasks();
@@ -97,6 +103,8 @@ public sealed partial class GameControl : SceneController
             return;
         }
         if (isShooting || ReadyBubbleController.Instance?.ReadyBubble1 == null) return;
+        // this frame takes a shot from the launcher: a finger held by keys may aim from there
+        input.keyFinger.Offer(scene.Camera.WorldToScreen(LaunchPoint, input.viewSize), MaxAimAngle);
         // a new touch aims anew; a release without a held frame of its own fires nothing
         if (input.touchDown) movePos.Clear();
         if (input.touchHeld) Aim(input.screenPosition, input.viewSize);

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Glimmerpop.Engine.Core;
 using Glimmerpop.Engine.Scenes;
@@ -12,7 +11,7 @@ namespace Glimmerpop;
 /// </summary>
 public static class ShopParts
 {
-    public const string GreyButton = "UI/button_grey";
+    public const string GreyButton = BonusIcons.GreyButton;
     public const string OfferCard = "Shop/offer_card";
     public const string LoveRefill = "Shop/love_refill";
     public const string LoveUnlimited = "Shop/love_unlimited";
@@ -63,16 +62,14 @@ public static class ShopParts
     /// </summary>
     public static int? Price(int row, SkillPriceType column)
     {
-        var key = "A" + row;
-        string cell;
-        try { cell = DataSkillPrice.Instance.GetContentByKeyAndType(key, column); }
-        catch (ConfigTableException e)
+        if (!Enum.TryParse<SkillPriceKey>("A" + row, out var key) || !Enum.IsDefined(key))
         {
-            Log.Error($"shop: no price {key}/{column} in SkillPrice ({e.Message}); not sold");
+            Log.Error($"shop: SkillPrice has no row A{row}; not sold");
             return null;
         }
-        if (int.TryParse(cell.Trim(), NumberStyles.None, CultureInfo.InvariantCulture, out var price)) return price;
-        Log.Error($"shop: price {key}/{column} of SkillPrice is \"{cell.Trim()}\", not a number of gold; not sold");
+        if (!TableNumbers.TryInt(DataSkillPrice.Instance, key, column, out var price)) return null;
+        if (price >= 0) return price;
+        Log.Error($"shop: price {key}/{column} of SkillPrice is {price}, below 0; not sold");
         return null;
     }
 

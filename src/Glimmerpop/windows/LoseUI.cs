@@ -82,24 +82,11 @@ public sealed class LoseUI : SceneController
     {
         yield return new WaitSeconds(TurnDelay);
         var scene = GameScene.Instance;
-        if (scene?.jlxzObj != null) scene.jlxzObj.sortingOrder = WinPanelUI.CharacterOrder;
         scene?.SwitchoverElfAni("cry", false);
-        StepAside(scene?.GameOverMove3);
+        if (scene == null) textwenzi?.SetActive(true);
+        else scene.StepCharacterForward(() => textwenzi?.SetActive(true));
         yield return new WaitSeconds(TapWait);
         IsLose = true;
-    }
-
-    private void StepAside(Node? group)
-    {
-        if (group == null)
-        {
-            textwenzi?.SetActive(true);
-            return;
-        }
-        var sprite = group.GetComponent<SpriteComponent>();
-        if (sprite != null) sprite.flipX = !sprite.flipX;
-        EngineContext.Current.Tweens.LocalMove(group, group.localPosition + new Vector2(WinPanelUI.CharacterStep, 0f), StepSeconds)
-            .OnComplete(() => textwenzi?.SetActive(true));
     }
 
     private void OnBannerComplete(string clip)

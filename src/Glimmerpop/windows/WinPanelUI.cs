@@ -134,17 +134,8 @@ public sealed partial class WinPanelUI : SceneController
         InitBaoXiang();
     }
 
-    /// <summary>The launcher character turns and steps aside to make room for the panel.</summary>
-    public static void StepCharacterAside()
-    {
-        var scene = GameScene.Instance;
-        var group = scene?.GameOverMove3;
-        if (scene?.jlxzObj != null) scene.jlxzObj.sortingOrder = CharacterOrder;
-        if (group == null) return;
-        var sprite = group.GetComponent<SpriteComponent>();
-        if (sprite != null) sprite.flipX = !sprite.flipX;
-        EngineContext.Current.Tweens.LocalMove(group, group.localPosition + new Vector2(CharacterStep, 0f), 0.7f);
-    }
+    /// <summary>The launcher character comes forward beside the panel, turned towards it.</summary>
+    public static void StepCharacterAside() => GameScene.Instance?.StepCharacterForward();
 
     // The balance as the player sees it: gold already credited but still to arrive as coins is not in it yet.
     private void ShowGold() => WindowParts.SetText(GoldObj?.Find("GoldNum"), Math.Max(0, UserData.Instance.GetUserGold() - _goldToLand).ToString());

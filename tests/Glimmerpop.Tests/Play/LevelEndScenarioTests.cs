@@ -228,6 +228,35 @@ public sealed class LevelEndScenarioTests
         Assert.True(t.Play.isPlayGameWin);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_character_ends_a_result_turned_once_in_view_and_in_front_of_the_panel(bool won)
+    {
+        using var t = new PlayFixture(won ? WinLevel(1) : LoseLevel(1));
+        t.PlayIntro();
+        var girl = t.Play.jlxzObj!;
+        Assert.True(girl.lossyScale.X > 0f);
+        if (won) t.Play.gameWin = true;
+        else
+        {
+            ShootUp(t);
+            Assert.True(t.StepUntil(() => t.Ctx.Context.Windows.IsOpen<BuyBubbleMoveNumWindow>(), 10f), "no moves were offered");
+            t.Ctx.Context.Windows.CloseAll();
+            t.Play.GameLoseUI();
+        }
+
+        Assert.True(t.StepUntil(() => won ? WinPanelUI.Instance!.IsWin : LoseUI.Instance!.IsLose, 30f), "the panel never waited for its tap");
+
+        Assert.True(girl.lossyScale.X < 0f, "she was turned back to her first way");
+        Assert.Same(t.Scene.Front, t.Play.GameOverMove3!.parent);
+        var view = t.Scene.Camera;
+        var half = new System.Numerics.Vector2(view.orthographicSize * ScreenInfo.width / (float)ScreenInfo.height, view.orthographicSize);
+        var at = girl.position - view.position;
+        Assert.True(MathF.Abs(at.X) < half.X - 0.5f && MathF.Abs(at.Y) < half.Y - 0.5f, $"she stands at {girl.position}, out of view");
+        Assert.True(at.X > 0f, "she stands left of the panel, turned away from it");
+    }
+
     private static string PlayText(Glimmerpop.Engine.Scenes.Node? node) =>
         node?.GetComponent<Glimmerpop.Engine.Scenes.TextComponent>()?.text ?? "";
 }

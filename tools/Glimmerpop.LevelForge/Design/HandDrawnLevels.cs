@@ -73,7 +73,7 @@ public static class HandDrawnLevels
         {
             var tokens = rows[r].Split(' ', StringSplitOptions.RemoveEmptyEntries);
             if (tokens.Length != HexGrid.Width(r))
-                throw new FormatException($"level {level.Number}: row {r} has {tokens.Length} cells, a row {(r % 2 == 0 ? "even" : "odd")} row holds {HexGrid.Width(r)}");
+                throw new FormatException($"level {level.Number}: row {r} has {tokens.Length} cells, an {(r % 2 == 0 ? "even" : "odd")} row holds {HexGrid.Width(r)}");
             for (var c = 0; c < tokens.Length; c++)
             {
                 var cell = new Cell(r, c);

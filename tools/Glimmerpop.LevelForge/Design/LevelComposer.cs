@@ -12,12 +12,15 @@ public sealed class LevelComposer(int seed, IReadOnlyList<IBoardFamily> families
 {
     private readonly List<string> _recent = [];
 
+    /// <summary>From this redraw on a level keeps to four colours and one special kind besides its new ones.</summary>
+    public const int Simplified = 3;
+
     public static Random RandomFor(int seed, int level, int design = 0) => new(unchecked(seed * 1_000_003 + level * 7919 + design * 7_777_777));
 
     /// <summary>
     /// Designs level <paramref name="number"/>. Levels are composed in order (the family avoids the last
-    /// ones); <paramref name="design"/> redraws the level within its family, and from the second redraw
-    /// on with four colours and fewer special kinds.
+    /// ones); <paramref name="design"/> redraws the level within its family, and from the third redraw
+    /// on, the third, with four colours and fewer special kinds.
     /// </summary>
     public LevelSketch Compose(int number, int design = 0)
     {
@@ -25,8 +28,10 @@ public sealed class LevelComposer(int seed, IReadOnlyList<IBoardFamily> families
         _recent.Add(family.Name);
         var rng = RandomFor(seed, number, design + 1);
         var hard = DifficultyCurve.IsHard(number);
-        var colours = design >= 2 ? 4 : ColourCount(rng, number, hard, family.Tall);
+        var colours = design >= Simplified ? 4 : ColourCount(rng, number, hard, family.Tall);
         var blueprint = family.Draw(rng, colours, number);
+        // a few odd colours in every pattern, more as the campaign goes on: no board plays itself
+        if (family.Name != "picture") ColourPatterns.Scatter(rng, blueprint, colours, 0.04 + 0.08 * number / MapData.iMaxLevelID);
         BoardRepair.HangEverything(blueprint.Cells, blueprint.HangingPoints);
         var palette = Shapes.Shuffled(rng, BubbleKeys.Plain).Take(colours).ToList();
         var level = new LevelSketch(number, family.Name);
@@ -36,7 +41,7 @@ public sealed class LevelComposer(int seed, IReadOnlyList<IBoardFamily> families
         PlaceWalls(rng, level, blueprint, elves);
         var intro = KindSchedule.IntroducedOn(number).Select(e => e.Name).Where(k => k != KindSchedule.BigElf).ToList();
         var size = Math.Clamp(level.Bubbles.Count / 100.0, 0.6, 3.0);
-        new SpecialPlacer(rng, level, elves).Place(intro, design >= 2 ? 1 : ExtraKinds(rng, number, hard), size);
+        new SpecialPlacer(rng, level, elves).Place(intro, design >= Simplified ? 1 : ExtraKinds(rng, number, hard), size);
         level.Colours = palette.Where(c => level.Bubbles.Values.Any(b => BubbleKeys.ColourOf(b.Key) == BubbleKeys.ColourOf(c))).Order(StringComparer.Ordinal).ToList();
         var elfCount = level.ElfCount();
         level.Goal = elfCount >= 5 && number >= 30 && rng.Next(4) == 0 ? elfCount - 1 : elfCount;
@@ -59,15 +64,15 @@ public sealed class LevelComposer(int seed, IReadOnlyList<IBoardFamily> families
 
     private static int ColourCount(Random rng, int number, bool hard, bool tall)
     {
-        if (number < 60) return 4;
-        var five = hard ? 0.8 : Math.Min(0.6, 0.15 + number / 1500.0);
+        if (number < 40) return 4;
+        var five = hard ? 0.9 : Math.Min(0.7, 0.25 + number / 2000.0);
         if (tall) five *= 0.5;
         return rng.NextDouble() < five ? 5 : 4;
     }
 
     private static int ElfCount(Random rng, int number, bool tall, bool hard)
     {
-        var count = 3 + Math.Min(3, number / 200) + rng.Next(0, 3) + (hard ? 1 : 0);
+        var count = 4 + Math.Min(3, number / 250) + rng.Next(0, 3) + (hard ? 1 : 0);
         return tall ? count + 2 : count;
     }
 

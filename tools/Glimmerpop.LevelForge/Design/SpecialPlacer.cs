@@ -70,11 +70,21 @@ public sealed class SpecialPlacer(Random rng, LevelSketch level, IReadOnlySet<Ce
     private List<Cell> Free(bool allowTopRow) =>
         level.PlainCells().Where(c => !keepClear.Contains(c) && !level.Overlays.ContainsKey(c) && (allowTopRow || c.Row > 0)).ToList();
 
+    // Kinds that clear a row or an area when a shot lands beside them: kept in the upper part of the
+    // board, where they are a reward for digging, not a free win from the first shot.
+    private static readonly HashSet<string> Blasts = [KindSchedule.Fireball, KindSchedule.Lightning, KindSchedule.Frost, KindSchedule.Timber, KindSchedule.Laser];
+
     private void Replace(string kind, int count)
     {
         // walls and steel are never in the top row, where they would hold the board for ever
         var topRowAllowed = kind is KindSchedule.Glass or KindSchedule.Air or KindSchedule.Mirror;
-        foreach (var cell in Spread(Free(topRowAllowed), count)) level.Put(cell, kind);
+        var free = Free(topRowAllowed);
+        if (Blasts.Contains(kind))
+        {
+            var upper = Math.Max(2, level.Rows * 45 / 100);
+            free = free.Where(c => c.Row <= upper).ToList();
+        }
+        foreach (var cell in Spread(free, count)) level.Put(cell, kind);
     }
 
     private void Recolour(int count, Func<int, string> keyOf)
@@ -92,25 +102,26 @@ public sealed class SpecialPlacer(Random rng, LevelSketch level, IReadOnlySet<Ce
     private void Chains(int count)
     {
         var free = Free(allowTopRow: false).ToHashSet();
-        var rows = free.GroupBy(c => c.Row).Where(g => g.Count() >= 4).Select(g => g.Key).ToList();
-        for (var n = 0; n < count && rows.Count > 0; n++)
+        var runs = new List<List<Cell>>();
+        foreach (var row in free.Select(c => c.Row).Distinct().Order())
         {
-            var row = rows[rng.Next(rows.Count)];
-            rows.Remove(row);
-            var runs = free.Where(c => c.Row == row).OrderBy(c => c.Col).ToList();
-            var start = runs[rng.Next(runs.Count)];
-            var length = rng.Next(3, 6);
-            var direction = start.Col < HexGrid.Width(row) / 2 ? 1 : -1;
             var run = new List<Cell>();
-            for (var k = 0; k < length; k++)
+            for (var col = 0; col <= HexGrid.Width(row); col++)
             {
-                var cell = new Cell(row, start.Col + k * direction);
-                if (!free.Contains(cell)) break;
-                run.Add(cell);
+                var cell = new Cell(row, col);
+                if (free.Contains(cell)) { run.Add(cell); continue; }
+                if (run.Count >= 3) runs.Add(run);
+                run = [];
             }
-            if (run.Count < 2) continue;
-            level.Overlays[run[0]] = "Suo";
-            foreach (var cell in run.Skip(1)) level.Overlays[cell] = "L";
+        }
+        foreach (var run in Families.Shapes.Shuffled(rng, runs).Take(count))
+        {
+            var length = Math.Min(run.Count, rng.Next(3, 6));
+            var from = rng.Next(run.Count - length + 1);
+            var chain = run.Skip(from).Take(length).ToList();
+            if (rng.Next(2) == 0) chain.Reverse();
+            level.Overlays[chain[0]] = "Suo";
+            foreach (var cell in chain.Skip(1)) level.Overlays[cell] = "L";
         }
     }
 

@@ -25,7 +25,7 @@ public sealed record Biome(
     Terrain Terrain,
     Scenery[] Pieces,
     bool Night = false,
-    Vector3? Accent = null)
+    Landmark Sight = Landmark.None)
 {
     public static Vector3 Rgb(string hex)
     {

@@ -31,7 +31,7 @@ public static class ChapterBiomes
     private static readonly Biome Desert = new("desert", Rgb("#e8b86a"), Rgb("#f6d492"), Rgb("#fff0cc"), Rgb("#c08a4a"), Rgb("#3fb8d0"),
         Terrain.Plain, new[] { Scenery.Cactus, Scenery.Rock, Scenery.Cactus, Scenery.Acacia });
     private static readonly Biome Volcano = new("volcano", Rgb("#4a3a42"), Rgb("#6a4a48"), Rgb("#c9a08a"), Rgb("#7a4a3a"), Rgb("#ff7a2a"),
-        Terrain.Lava, new[] { Scenery.Rock, Scenery.Rock, Scenery.Crystal, Scenery.Mushroom });
+        Terrain.Lava, new[] { Scenery.Rock, Scenery.Rock, Scenery.Crystal, Scenery.Rock });
     private static readonly Biome Sky = new("sky", Rgb("#8fd86a"), Rgb("#c8ef8a"), Rgb("#fff6e0"), Rgb("#d0a870"), Rgb("#8fc8ff"),
         Terrain.Sky, new[] { Scenery.Tree, Scenery.Flowers, Scenery.Bush, Scenery.Cloudlet, Scenery.Cottage });
     private static readonly Biome Autumn = new("autumn", Rgb("#d8a04a"), Rgb("#e8c46a"), Rgb("#fbe6b8"), Rgb("#a8743a"), Rgb("#4fa8d0"),
@@ -49,7 +49,7 @@ public static class ChapterBiomes
         Grotto,                                                         // Glitter Grotto
         Forest with { Night = true, GroundA = Rgb("#3a8a6a"), GroundB = Rgb("#5aa88a") }, // Moonpetal Woods
         Forest with { GroundA = Rgb("#6aa84a"), GroundB = Rgb("#a8c85a"), Pieces = new[] { Scenery.Tree, Scenery.Mushroom, Scenery.Flowers, Scenery.Cottage } }, // Honeydew Hollow
-        Meadow with { Terrain = Terrain.Plain, Pieces = new[] { Scenery.Rock, Scenery.Rock, Scenery.Bush, Scenery.Flowers, Scenery.Pine } }, // Cloudberry Cliffs
+        Meadow with { Terrain = Terrain.Plain, Sight = Landmark.Mountains, Pieces = new[] { Scenery.Rock, Scenery.Rock, Scenery.Bush, Scenery.Flowers, Scenery.Pine } }, // Cloudberry Cliffs
         Shore with { Night = true },                                    // Twinkletide Bay
         Candy with { GroundA = Rgb("#f4c4d8"), GroundB = Rgb("#ffffff"), Pieces = new[] { Scenery.CandyCane, Scenery.CandyCane, Scenery.Gumdrop } }, // Peppermint Pass
         Meadow with { GroundA = Rgb("#72c88a"), GroundB = Rgb("#a8e0a0"), Terrain = Terrain.Marsh }, // Dewdrop Dell
@@ -57,13 +57,13 @@ public static class ChapterBiomes
         Forest,                                                         // Starfern Forest
         Candy with { GroundA = Rgb("#e8c8f0"), GroundB = Rgb("#fff0f8") }, // Marshmallow Moor
         Lagoon with { Terrain = Terrain.Ponds, Water = Rgb("#58d8e8") }, // Shimmer Springs
-        Snow,                                                           // Frostfizz Peaks
+        Snow with { Sight = Landmark.Mountains },                       // Frostfizz Peaks
         Grotto with { GroundA = Rgb("#5a3a4a"), GroundB = Rgb("#7a5060"), Pieces = new[] { Scenery.Lantern, Scenery.Rock, Scenery.Crystal, Scenery.Lantern } }, // Candlewick Caves
         Candy with { GroundA = Rgb("#a8e0f0"), GroundB = Rgb("#f0d0f8"), Pieces = new[] { Scenery.Lollipop, Scenery.Flowers, Scenery.Gumdrop } }, // Rainbow Ridge
         Forest with { GroundA = Rgb("#4a9a5a"), Pieces = new[] { Scenery.Tree, Scenery.Bush, Scenery.Bush, Scenery.Flowers } }, // Bramblebell Glen
-        Shore with { Pieces = new[] { Scenery.Lollipop, Scenery.Shell, Scenery.Palm, Scenery.Lantern } }, // Lollipop Lighthouse
+        Shore with { Sight = Landmark.Lighthouse, Pieces = new[] { Scenery.Lollipop, Scenery.Shell, Scenery.Palm, Scenery.Lantern } }, // Lollipop Lighthouse
         Plains,                                                         // Whisperwind Plains
-        Shore with { Water = Rgb("#2fc0d0"), Pieces = new[] { Scenery.Shell, Scenery.Crystal, Scenery.Rock, Scenery.Palm } }, // Coral Castle
+        Shore with { Water = Rgb("#2fc0d0"), Sight = Landmark.Castle, Pieces = new[] { Scenery.Shell, Scenery.Crystal, Scenery.Rock, Scenery.Palm } }, // Coral Castle
         Marsh with { GroundA = Rgb("#6aa86a"), Terrain = Terrain.Sea, Pieces = new[] { Scenery.Tree, Scenery.Reed, Scenery.Bush } }, // Sleepy Willow Isle
         Forest with { GroundA = Rgb("#2f9a4a"), GroundB = Rgb("#5ac86a"), Pieces = new[] { Scenery.Palm, Scenery.Gumdrop, Scenery.Tree, Scenery.Flowers } }, // Jellybean Jungle
         Plains with { GroundA = Rgb("#d8b85a"), GroundB = Rgb("#ecd47a"), Terrain = Terrain.Plain }, // Sundrop Savanna
@@ -74,7 +74,7 @@ public static class ChapterBiomes
         Autumn,                                                         // Pumpkin Patch Hills
         Snow with { Pieces = new[] { Scenery.Cottage, Scenery.SnowPine, Scenery.Snowman, Scenery.SnowPine } }, // Snowglobe Village
         Marsh with { Night = true },                                    // Firefly Fen
-        Volcano,                                                        // Velvet Volcano
+        Volcano with { Sight = Landmark.Volcano },                      // Velvet Volcano
         Candy with { GroundA = Rgb("#b8e0a8"), GroundB = Rgb("#f0f0c8"), Pieces = new[] { Scenery.Flowers, Scenery.Gumdrop, Scenery.Cottage, Scenery.Bush } }, // Teacup Terrace
         Desert,                                                         // Dandelion Dunes
         Shore with { GroundA = Rgb("#f8e0b0"), Pieces = new[] { Scenery.Shell, Scenery.Shell, Scenery.Rock, Scenery.Palm } }, // Seashell Shoals
@@ -84,9 +84,9 @@ public static class ChapterBiomes
         Plains with { GroundA = Rgb("#8ab88a"), GroundB = Rgb("#b8d8a8"), Water = Rgb("#3a7ae0"), Pieces = new[] { Scenery.Crystal, Scenery.Bush, Scenery.Rock } }, // Sapphire Steppes
         Shore with { Terrain = Terrain.Sea, Pieces = new[] { Scenery.Rock, Scenery.Lantern, Scenery.Cottage, Scenery.Shell } }, // Clockwork Cove
         Sky with { Pieces = new[] { Scenery.Flowers, Scenery.Tree, Scenery.Cloudlet, Scenery.Flowers } }, // Hummingbird Heights
-        Sky with { Night = true, Pieces = new[] { Scenery.Crystal, Scenery.Cloudlet, Scenery.Lantern } }, // Stardust Summit
+        Sky with { Night = true, Sight = Landmark.Mountains, Pieces = new[] { Scenery.Crystal, Scenery.Cloudlet, Scenery.Lantern } }, // Stardust Summit
         Lagoon with { Night = true, Terrain = Terrain.Ponds, Water = Rgb("#4a8ae0") }, // Moonbeam Lake
-        Sky with { GroundA = Rgb("#e8d0f8"), GroundB = Rgb("#fff0fa"), RoadFill = Rgb("#fff8d8"), Pieces = new[] { Scenery.Crystal, Scenery.Lantern, Scenery.Cloudlet, Scenery.Cottage } }, // Glimmerpop Palace
+        Sky with { GroundA = Rgb("#e8d0f8"), GroundB = Rgb("#fff0fa"), RoadFill = Rgb("#fff8d8"), Sight = Landmark.Castle, Pieces = new[] { Scenery.Crystal, Scenery.Lantern, Scenery.Cloudlet, Scenery.Cottage } }, // Glimmerpop Palace
     };
 
     public static int Count => Chapters.Length;

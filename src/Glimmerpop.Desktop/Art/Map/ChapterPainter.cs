@@ -24,6 +24,7 @@ public sealed class ChapterPainter
     private readonly float[] _wet = new float[Size * Size];
     private readonly PictureBuffer _picture = new(Size, Size);
     private readonly int _seed;
+    private (Vector2 Centre, float Radius) _landmarkArea = (new Vector2(-Size), 0f);
 
     /// <param name="unit">The size of a level button on the picture, in pixels; everything is sized from it.</param>
     public ChapterPainter(int chapter, IReadOnlyList<Vector2> route, IReadOnlyList<Vector2> buttons, float unit)
@@ -42,6 +43,7 @@ public sealed class ChapterPainter
     {
         MeasureRoad();
         PaintGround();
+        PaintLandmark();
         PaintRoad();
         PaintPads();
         ScenerySet.Paint(_picture, _biome, Places(), _unit, _seed);
@@ -172,7 +174,7 @@ public sealed class ChapterPainter
             Terrain.Ponds => (n - 0.7f) * 3f,
             Terrain.Marsh => (n - 0.58f) * 2.5f,
             Terrain.Sea => SeaField(p, n),
-            Terrain.Lava => 0.06f - MathF.Abs(ArtKit.Noise(p, 260f, _seed + 8) - 0.5f) - (road < Far ? 0f : 0f),
+            Terrain.Lava => (0.09f - MathF.Abs(ArtKit.Noise(p, 240f, _seed + 8) - 0.5f)) * 8f,
             Terrain.Sky => road >= Far ? 1f : (road - _unit * (1.1f + n * 1.3f)) / (_unit * 0.25f),
             Terrain.Cave => (n - 0.74f) * 3f,
             _ => -1f,
@@ -208,6 +210,17 @@ public sealed class ChapterPainter
                 // a pale rim of foam or shallows along the shore
                 return Vector3.Lerp(Vector3.Lerp(b.Water, Vector3.One, 0.55f), water, Math.Clamp(wet * 4f - 0.25f, 0f, 1f));
         }
+    }
+
+    // The sight stands at the top, on the side the road does not leave by, and keeps clear of the top buttons.
+    private void PaintLandmark()
+    {
+        if (_biome.Sight == Landmark.None || _road.Length == 0) return;
+        var exit = _road[^1].X;
+        var size = Size * 0.26f;
+        var foot = new Vector2(exit > Size / 2f ? Size * 0.27f : Size * 0.73f, Size * 0.33f);
+        _landmarkArea = (foot - new Vector2(0, size * 0.45f), size * 0.6f);
+        Landmarks.Paint(_picture, _biome.Sight, foot, size);
     }
 
     private void PaintRoad()
@@ -265,7 +278,7 @@ public sealed class ChapterPainter
             if (road < RoadHalf + _unit * 0.75f) continue;
             bool wet = _wet[iy * Size + ix] > 0f;
             bool nearPad = _buttons.Any(bt => Vector2.DistanceSquared(bt, p) < _unit * _unit * 1.2f);
-            if (nearPad) continue;
+            if (nearPad || Vector2.Distance(p, _landmarkArea.Centre) < _landmarkArea.Radius) continue;
             var scale = rng.Range(0.8f, 1.25f);
             if (spots.Any(s => Vector2.DistanceSquared(s.At, p) < spacing * spacing * scale * scale)) continue;
             spots.Add(new ScenerySet.Spot(p, scale, wet, rng.Range(0, 1 << 20)));

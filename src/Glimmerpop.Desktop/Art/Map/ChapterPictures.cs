@@ -14,7 +14,7 @@ namespace Glimmerpop.Desktop.Art.Map;
 public sealed class ChapterPictures : IDisposable
 {
     /// <summary>Bump when the painting changes, so old cached pictures are not used.</summary>
-    public const int Revision = 4;
+    public const int Revision = 6;
 
     private const int Size = ChapterPainter.Size;
     private const int IdleFramesBeforeUnload = 120;
@@ -49,17 +49,18 @@ public sealed class ChapterPictures : IDisposable
         {
             entry.Texture = Upload(chapter, job);
             entry.Job = Task.FromResult<byte[]?>(null);
+            if (!WaitForPainting) ReleasePaintingMemory();
             PrefetchNeighbours(chapter);
         }
         return entry.Texture;
     }
 
-    // While the player looks at a chapter, the ones beside it are painted onto the disk cache, one at a
-    // time and without textures, so the arrows find them ready.
+    // While the player looks at a chapter, the next one is painted onto the disk cache (no texture), so
+    // the forward arrow finds it ready; the painting's large buffers are handed back at once after it.
     private void PrefetchNeighbours(int chapter)
     {
         if (WaitForPainting || _prefetch is { IsCompleted: false }) return;
-        var queue = new[] { chapter + 1, chapter - 1 }.Where(c => c >= 0 && c < ChapterBiomes.Count && _prefetched.Add(c)).ToList();
+        var queue = new[] { chapter + 1 }.Where(c => c < ChapterBiomes.Count && _prefetched.Add(c)).ToList();
         if (queue.Count == 0) return;
         var jobs = queue.Select(c => (Chapter: c, Road: Glimmerpop.ChapterRoute.For(c), Unit: Glimmerpop.ChapterRoute.ButtonPixels(c))).ToList();
         _prefetch = Task.Run(() =>
@@ -69,6 +70,7 @@ public sealed class ChapterPictures : IDisposable
                 var key = Key(c, route);
                 if (_cache.Has(key)) continue;
                 PaintAndStore(c, route, buttons, unit, key);
+                ReleasePaintingMemory();
             }
         });
     }
@@ -117,6 +119,12 @@ public sealed class ChapterPictures : IDisposable
             Log.Error($"chapter picture {chapter + 1} could not be painted: {e}");
             return null;
         }
+    }
+
+    private static void ReleasePaintingMemory()
+    {
+        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
     }
 
     private static Texture2D? Upload(int chapter, Task<byte[]?> job)

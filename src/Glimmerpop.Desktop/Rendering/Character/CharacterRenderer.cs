@@ -37,9 +37,11 @@ public sealed class CharacterRenderer
 
     /// <param name="centre">the node's centre in window pixels</param>
     /// <param name="width">the node's width in window pixels</param>
-    public void Draw(string? clip, float clipTime, Vector2 centre, float width, float alpha, float now)
+    /// <param name="mirrored">drawn the other way round (turned about her vertical axis)</param>
+    public void Draw(string? clip, float clipTime, Vector2 centre, float width, float alpha, float now, bool mirrored = false)
     {
         var pose = GirlPoses.At(clip, clipTime);
+        if (mirrored) pose = pose with { TurnX = -pose.TurnX };
         var rig = new Rig(centre, width / RigWidth, pose);
         var tint = new Color((byte)255, (byte)255, (byte)255, (byte)(Math.Clamp(alpha, 0f, 1f) * 255));
         var neck = Hip + Rotate(new Vector2(0, -40), pose.Lean) + new Vector2(0, pose.HeadDrop);

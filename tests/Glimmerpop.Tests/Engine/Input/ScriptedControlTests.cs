@@ -99,4 +99,31 @@ public sealed class ScriptedControlTests : IDisposable
         Assert.Equal(new[] { "esc w0", " w3", "f11 w0", " w0" }, seen);
         Assert.Equal(1, backs);
     }
+
+    [Fact]
+    public void KeydownHoldsTheKeyUntilKeyupAndPadPressesTheKeyThatDoesTheSame()
+    {
+        var seen = new List<string>();
+        _s.Engine.Input.Play(InputScript.Parse("keydown Left; wait 2; keyup Left; pad A; pad start"));
+        for (var i = 0; i < 6; i++)
+        {
+            _s.Step();
+            var input = _s.Engine.Input;
+            seen.Add($"{(input.KeyPressed(InputKey.Left) ? "p" : "")}{(input.KeyHeld(InputKey.Left) ? "h" : "")}"
+                + $"{(input.KeyPressed(InputKey.Enter) ? "a" : "")}{(input.pausePressed ? "s" : "")}");
+        }
+        Assert.Equal(new[] { "ph", "h", "h", "", "a", "s" }, seen);
+    }
+
+    [Theory]
+    [InlineData("keydown Home", "needs a key")]
+    [InlineData("keyup", "needs a key")]
+    [InlineData("pad Y", "needs a pad button")]
+    [InlineData("pad 3", "needs a pad button")]
+    public void UnknownKeysAndButtonsRefuseTheWholeScript(string text, string reason)
+    {
+        Assert.False(InputScript.TryParse(text, out var script, out var error));
+        Assert.Null(script);
+        Assert.Contains(reason, error);
+    }
 }

@@ -8,7 +8,7 @@ public sealed class ArchFamily : IBoardFamily
     public Blueprint Draw(Random rng, int colours, int level)
     {
         var deck = rng.Next(3, 5);
-        var rows = deck + rng.Next(6, 9);
+        var rows = deck + rng.Next(8, 11);
         double[] pillars = rng.Next(2) == 0 ? [0.5, 5.0, 9.5] : [0.5, 3.5, 6.5, 9.5];
         var span = pillars[1] - pillars[0];
         var board = new Blueprint(Name, "arches");

@@ -7,7 +7,7 @@ public sealed class CheckerFamily : IBoardFamily
 
     public Blueprint Draw(Random rng, int colours, int level)
     {
-        var rows = rng.Next(9, 13);
+        var rows = rng.Next(11, 15);
         var size = rng.Next(2, 4);
         var windowRow = rng.Next(3, rows - 3);
         var board = new Blueprint(Name, "checkerboard");

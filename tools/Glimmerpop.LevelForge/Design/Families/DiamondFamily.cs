@@ -7,7 +7,7 @@ public sealed class DiamondFamily : IBoardFamily
 
     public Blueprint Draw(Random rng, int colours, int level)
     {
-        var rows = rng.Next(10, 14);
+        var rows = rng.Next(12, 16);
         var twin = rng.Next(3) == 0;
         var half = (rows - 1) / 2.0;
         double[] centres = twin ? [2.6, 7.6] : [Shapes.Middle];

@@ -36,6 +36,8 @@ public sealed class PictureFamily(IReadOnlyDictionary<string, string[]> pictures
         var board = new Blueprint(Name, name);
         var offset = rng.Next(colours);
         var elves = new List<Cell>();
+        // the picture's biggest area is striped in two colours, so a picture is not one big group
+        var fill = string.Concat(rows).Where(char.IsDigit).GroupBy(c => c).MaxBy(g => g.Count())?.Key ?? '2';
         for (var r = 0; r < rows.Length; r++)
         {
             foreach (var cell in HexGrid.Row(r))
@@ -44,7 +46,9 @@ public sealed class PictureFamily(IReadOnlyDictionary<string, string[]> pictures
                 if (ch == '.') continue;
                 if (ch == '*') elves.Add(cell);
                 if (ch == '#') board.Walls.Add(cell);
-                board.Cells[cell] = ch is >= '1' and <= '5' ? (ch - '1' + offset) % colours : offset;
+                var slot = ch is >= '1' and <= '5' ? ch - '1' : 0;
+                if (ch == fill && (r / 2) % 2 == 1) slot = 3;
+                board.Cells[cell] = (slot + offset) % colours;
             }
         }
         // an elf takes the colour most of its neighbours have

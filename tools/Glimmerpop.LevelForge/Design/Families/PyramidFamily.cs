@@ -7,7 +7,7 @@ public sealed class PyramidFamily : IBoardFamily
 
     public Blueprint Draw(Random rng, int colours, int level)
     {
-        var rows = rng.Next(9, 13);
+        var rows = rng.Next(11, 15);
         var variant = rng.Next(3);
         Func<Cell, double> halfWidth = variant switch
         {

@@ -10,7 +10,7 @@ public sealed class RingFamily : IBoardFamily
         var outer = rng.Next(2) == 0 ? 5.2 : 4.6;
         var inner = outer - rng.Next(2, 4) * 0.95;
         var nested = inner > 2.5 && rng.Next(2) == 0;
-        var centreRow = (int)Math.Ceiling(outer / HexGrid.RowHeight) + 1;
+        var centreRow = ((int)Math.Ceiling(outer / HexGrid.RowHeight) + 2) / 2 * 2;
         var centre = HexGrid.Nearest(centreRow, Shapes.Middle);
         var rows = centreRow + (int)Math.Ceiling(outer / HexGrid.RowHeight) + 1;
         var board = new Blueprint(Name, nested ? "rings" : "ring");

@@ -7,7 +7,7 @@ public sealed class StripesFamily : IBoardFamily
 
     public Blueprint Draw(Random rng, int colours, int level)
     {
-        var rows = rng.Next(9, 13);
+        var rows = rng.Next(11, 15);
         var variant = rng.Next(3);
         var board = new Blueprint(Name, variant switch { 0 => "stripes", 1 => "columns", _ => "slanted_stripes" });
         var notch = rng.Next(2, 4);

@@ -7,7 +7,7 @@ public sealed class WaveFamily : IBoardFamily
 
     public Blueprint Draw(Random rng, int colours, int level)
     {
-        var rows = rng.Next(8, 11);
+        var rows = rng.Next(10, 13);
         var phase = rng.NextDouble() * Math.PI * 2;
         var board = new Blueprint(Name, "waves");
         double Wave(Cell c) => Math.Sin(HexGrid.X(c) / 1.7 + phase);

@@ -7,7 +7,7 @@ public sealed class ZigZagFamily : IBoardFamily
 
     public Blueprint Draw(Random rng, int colours, int level)
     {
-        var rows = rng.Next(8, 11);
+        var rows = rng.Next(10, 13);
         var period = rng.Next(2) == 0 ? 2.75 : 3.67;
         var teeth = rng.Next(2, 4);
         var board = new Blueprint(Name, "zig-zag");

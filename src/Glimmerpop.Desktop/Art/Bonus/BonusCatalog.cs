@@ -1,0 +1,31 @@
+using Glimmerpop.Desktop.Art.Extras;
+
+namespace Glimmerpop.Desktop.Art.Bonus;
+
+/// <summary>The pictures of the shops and bonus windows (sign-in, wheel, chest, lives and booster shops), by resource name.</summary>
+public static class BonusCatalog
+{
+    private static readonly Dictionary<string, Func<CaptionedPicture>> Painters = Build();
+
+    /// <summary>Every name with a picture here (the gallery shows them all).</summary>
+    public static IReadOnlyCollection<string> Names => Painters.Keys;
+
+    public static CaptionedPicture? Paint(string name) => Painters.TryGetValue(name, out var painter) ? painter() : null;
+
+    private static Dictionary<string, Func<CaptionedPicture>> Build()
+    {
+        var map = new Dictionary<string, Func<CaptionedPicture>>(StringComparer.Ordinal)
+        {
+            [DayObjInit.DayBack] = () => SignArt.Day(140, 180),
+            [DayObjInit.DayBackBig] = () => SignArt.BigDay(290, 180),
+            [DayObjInit.Highlight] = () => SignArt.Highlight(176, 216),
+            [DayObjInit.Stamp] = () => SignArt.Stamp(128),
+        };
+        for (int type = 1; type <= RewardArt.LastType; type++)
+        {
+            int t = type;
+            map[BonusIcons.RewardIcon(type)] = () => RewardArt.Icon(t);
+        }
+        return map;
+    }
+}
