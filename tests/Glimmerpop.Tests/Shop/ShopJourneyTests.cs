@@ -34,9 +34,13 @@ public sealed class ShopJourneyTests : IDisposable
         foreach (var (record, key, value) in keys) store.SetInt(record, key, value);
     }
 
+    /// <summary>The run's error output, for the message of a failed assertion.</summary>
+    private string _log = "";
+
     private JsonElement Journey(string script, int frames)
     {
         var (code, stdout, stderr) = Run("--data-dir", SaveDir, "--headless", "--frames", frames.ToString(), "--input", script, "--dump-state");
+        _log = stderr;
         Assert.True(code == 0, stderr);
         var state = JsonDocument.Parse(stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries).Last()).RootElement.Clone();
         Assert.True(state.GetProperty("lastError").ValueKind == JsonValueKind.Null, state.GetProperty("lastError").ToString());
@@ -80,7 +84,8 @@ public sealed class ShopJourneyTests : IDisposable
         Assert.Equal("LevelScene", state.GetProperty("scene").GetString());
         Assert.Equal(new[] { "TopUIWindow" }, Windows(state));
         Assert.Equal(5, state.GetProperty("lives").GetInt32());
-        Assert.InRange(Stored(UserData.RecordUserData, "LoveInfinite") - Now, 1700, 1800);
+        var left = Stored(UserData.RecordUserData, "LoveInfinite") - Now;
+        Assert.True(left is >= 1700 and <= 1800, $"{left} s of unlimited lives left; the run said:\n{_log}");
         var day = DateTime.Now.ToString("yyyyMMdd");
         Assert.Equal(1, Stored(UserData.RecordUserData, "HalfHourFreeLivesVideoCount" + day));
     }
