@@ -155,7 +155,7 @@ public sealed class ArtLibrary : IDisposable
         return Whole(c);
     }
 
-    private static ArtAsset Whole(PixelCanvas canvas) => new(ToTexture(canvas));
+    private static ArtAsset Whole(PixelCanvas canvas) => new(ToTexture(canvas), Opaque: canvas.IsOpaque());
 
     // Nine-slice pictures stretch their middle; mipmaps would bleed the borders into seams there.
     private static ArtAsset Sliced(PixelCanvas canvas, int border) => new(ToTexture(canvas, mipmaps: false), border);

@@ -105,6 +105,14 @@ public sealed class PixelCanvas
         return new Vector4(c.X * c.W, c.Y * c.W, c.Z * c.W, c.W);
     }
 
+    /// <summary>Whether every pixel is fully solid.</summary>
+    public bool IsOpaque()
+    {
+        foreach (var p in _px)
+            if (p.W < 1f) return false;
+        return true;
+    }
+
     /// <summary>The pixels as RGBA bytes, row by row from the top.</summary>
     public byte[] ToRgba()
     {

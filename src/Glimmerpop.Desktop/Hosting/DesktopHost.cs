@@ -5,6 +5,7 @@ using Glimmerpop.Desktop.Rendering;
 using Glimmerpop.Desktop.Rendering.Drawing;
 using Glimmerpop.Engine.Core;
 using Glimmerpop.Engine.Input;
+using Glimmerpop.Engine.Records;
 using Raylib_cs;
 
 namespace Glimmerpop.Desktop.Hosting;
@@ -23,6 +24,7 @@ public sealed class DesktopHost : IDisposable
     private readonly FramePainter _painter = new();
     private readonly NodeRenderer _renderer;
     private RaylibAudioBackend? _audio;
+    private BuiltInCaptureTrap? _captureTrap;
 
     public DesktopHost(HostOptions options, EngineContext context)
     {
@@ -46,7 +48,7 @@ public sealed class DesktopHost : IDisposable
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(_options.Width, _options.Height, "Glimmerpop");
+        _captureTrap = BuiltInCaptureTrap.Open(() => Raylib.InitWindow(_options.Width, _options.Height, "Glimmerpop"));
         if (!Raylib.IsWindowReady())
         {
             Log.Error("the window could not be opened (is a display available?)");
@@ -125,11 +127,13 @@ public sealed class DesktopHost : IDisposable
         bench.FirstFrameDrawn();
         if (!bench.Started)
         {
-            // a screen that never takes input (the gallery) is measured from its tenth second
-            if (_context.Input.acceptsInput || frame >= BenchStartLimit) bench.Start();
+            // after the scripted input (which may open another screen) has played out; a screen that never
+            // takes input (the gallery) is measured from its tenth second
+            var input = _context.Input;
+            if ((input.acceptsInput && !input.hasScript) || frame >= BenchStartLimit) bench.Start();
             return false;
         }
-        bench.FrameEnded(_painter.PixelsDrawn);
+        bench.FrameEnded(_painter.PixelsDrawn, _painter.TextureSwitches);
         if (!bench.Done) return false;
         Console.WriteLine(bench.ToJson(_context.Scenes.ActiveScene?.name ?? ""));
         return true;
@@ -142,8 +146,9 @@ public sealed class DesktopHost : IDisposable
         if (input.KeyPressed(InputKey.F11)) DesktopOptions.SetFullscreen(!Raylib.IsWindowFullscreen());
         if (input.KeyPressed(InputKey.F12))
         {
-            var dir = Path.GetDirectoryName(_context.Records.FilePath) ?? Environment.CurrentDirectory;
-            SaveScreenshot(Path.Combine(dir, $"screenshot-{_context.Time.frameCount}.png"));
+            // one press, one picture: the library's own capture of this press is thrown away
+            _captureTrap?.Empty();
+            SaveScreenshot(ScreenshotFolder.NextPath(_options.DataDir ?? DataDirectory.Default(), _context.Clock.Now));
         }
     }
 
@@ -190,5 +195,6 @@ public sealed class DesktopHost : IDisposable
         _painter.Dispose();
         _fonts.Dispose();
         if (Raylib.IsWindowReady()) Raylib.CloseWindow();
+        _captureTrap?.Dispose();
     }
 }

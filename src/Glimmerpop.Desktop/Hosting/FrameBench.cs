@@ -19,6 +19,7 @@ public sealed class FrameBench
     private long _allocatedAtStart;
     private double _firstFrameSeconds = -1;
     private long _pixels;
+    private long _switches;
 
     public FrameBench(int frames) => _frameMs = new double[frames];
 
@@ -42,11 +43,12 @@ public sealed class FrameBench
         _lastTicks = 0;
     }
 
-    /// <summary>Called at the end of every measured frame with the pixels it redrew.</summary>
-    public void FrameEnded(long pixelsDrawn)
+    /// <summary>Called at the end of every measured frame with the pixels it redrew and its batch breaks.</summary>
+    public void FrameEnded(long pixelsDrawn, int textureSwitches)
     {
         if (!Started || Done) return;
         _pixels += pixelsDrawn;
+        _switches += textureSwitches;
         long now = _clock.ElapsedTicks;
         _frameMs[_count++] = (now - _lastTicks) * 1000.0 / Stopwatch.Frequency;
         _lastTicks = now;
@@ -64,7 +66,7 @@ public sealed class FrameBench
             $"{{\"scene\":\"{scene}\",\"frames\":{_count},\"wallSeconds\":{wall:0.000},\"cpuSeconds\":{cpu:0.000}," +
             $"\"cpuMsPerFrame\":{(_count == 0 ? 0 : cpu * 1000 / _count):0.000},\"frameMsP50\":{Percentile(sorted, 0.50):0.00}," +
             $"\"frameMsP99\":{Percentile(sorted, 0.99):0.00},\"frameMsMax\":{(sorted.Length == 0 ? 0 : sorted[^1]):0.00}," +
-            $"\"allocatedBytesPerFrame\":{(_count == 0 ? 0 : allocated / _count)},\"pixelsDrawnPerFrame\":{(_count == 0 ? 0 : _pixels / _count)},\"peakRssMb\":{PeakResidentMb():0.0}," +
+            $"\"allocatedBytesPerFrame\":{(_count == 0 ? 0 : allocated / _count)},\"pixelsDrawnPerFrame\":{(_count == 0 ? 0 : _pixels / _count)},\"textureSwitchesPerFrame\":{(_count == 0 ? 0 : _switches / _count)},\"peakRssMb\":{PeakResidentMb():0.0}," +
             $"\"firstFrameSeconds\":{_firstFrameSeconds:0.000}}}");
     }
 

@@ -170,7 +170,7 @@ public sealed class NodeRenderer
             _list.RadialFill(tex, centre, size, fill, tint);
             return;
         }
-        _list.Texture(tex, source, dest, origin, ScreenRotation(node), tint);
+        _list.Texture(tex, source, dest, origin, ScreenRotation(node), tint, asset.Opaque && sprite.fillMethod == FillMethod.None);
     }
 
     private void DrawShape(Node node, ShapeComponent shape, float alpha)

@@ -108,6 +108,8 @@ public sealed class LevelManager
         return false;
     }
 
+    private static string FileName(int level) => Path.GetFileName(LevelResourceName(level)) + ".json";
+
     private void ResetParameters()
     {
         InitBubbleCount = iLevelType = iLevelCount = 0;
@@ -136,11 +138,11 @@ public sealed class LevelManager
         }
         catch (JsonException e)
         {
-            return Fail($"Level {level}: the level text is not valid JSON: {e.Message}");
+            return Fail($"Level {level} ({FileName(level)}): the level text is not valid JSON: {e.Message}");
         }
         catch (InvalidDataException e)
         {
-            return Fail($"Level {level}: {e.Message}");
+            return Fail($"Level {level} ({FileName(level)}): {e.Message}");
         }
     }
 
@@ -160,6 +162,7 @@ public sealed class LevelManager
         var colours = ReadColours(root);
         var bubbles = ReadBubbles(root, "bubble", isTopData: false);
         var tops = ReadBubbles(root, "sub", isTopData: true);
+        LevelFaults.Check(InitBubbleCount, iLevelCount, colours, bubbles);
         gemSpawnChance = colours;
         LTbubble = bubbles;
         LTBubbleTop = tops;

@@ -5,7 +5,8 @@ namespace Glimmerpop;
 
 /// <summary>
 /// Checks the shipped level files against the rules a playable level must meet. Every level is loaded
-/// through the real <see cref="LevelManager"/>, so what passes here is what the game reads. Each problem
+/// through the real <see cref="LevelManager"/>, so what passes here is what the game reads, and the
+/// faults the loader itself refuses (<see cref="LevelFaults"/>) come back as "does not load". Each problem
 /// is one line starting with the file's name. Loading takes a life like the game does, so callers run
 /// this on a scratch save.
 /// </summary>
@@ -24,7 +25,6 @@ public static partial class LevelValidator
     };
 
     private static readonly HashSet<string> OverlayKeys = ["S", "L", "Suo", "Wang", "Men", "Men1", "YunDian"];
-    private static readonly HashSet<string> PlainColours = ["A", "B", "C", "D", "E"];
     private static readonly HashSet<string> KindKeys = Enum.GetNames<BubbleKey>().ToHashSet(StringComparer.Ordinal);
     private const int GoalElf = 100;
     private const int BigElf = 101;
@@ -114,11 +114,11 @@ public static partial class LevelValidator
         var board = new Dictionary<Point, BubbleData>();
         foreach (var bubble in bubbles)
         {
+            // the loader has refused bubbles off the board and shared cells already
             var cell = new Point(bubble.row, bubble.col);
             if (bubble.key != "@" && !KindKeys.Contains(bubble.key))
                 problems.Add($"bubble \"{bubble.key}\" at {Show(cell)} is not a bubble kind");
-            if (!IsValidCell(cell)) problems.Add($"bubble \"{bubble.key}\" at {Show(cell)} is outside the board");
-            else if (!board.TryAdd(cell, bubble)) problems.Add($"\"bubble\": two bubbles at {Show(cell)}");
+            board.TryAdd(cell, bubble);
         }
         return board;
     }
@@ -158,7 +158,6 @@ public static partial class LevelValidator
 
     private static void CheckParameters(LevelManager levels, List<string> problems)
     {
-        if (levels.InitBubbleCount <= 0) problems.Add($"moves \"BallNumber\" is {levels.InitBubbleCount}, must be above 0");
         if (levels.star1 <= 0 || levels.star1 >= levels.star2 || levels.star2 >= levels.star3)
             problems.Add($"\"Star\": stars {levels.star1}, {levels.star2}, {levels.star3} must rise from above 0");
     }
@@ -182,8 +181,7 @@ public static partial class LevelValidator
         var typesOnBoard = board.Values.Where(b => KindKeys.Contains(b.key)).Select(b => BubbleKind.TypeOf(b.key)).ToHashSet();
         foreach (var colour in levels.gemSpawnChance.Select(c => c.key))
         {
-            if (!PlainColours.Contains(colour)) problems.Add($"\"ObjChance\" colour \"{colour}\" is not a plain colour A–E");
-            else if (!typesOnBoard.Contains(BubbleKind.TypeOf(colour))) problems.Add($"\"ObjChance\" colour \"{colour}\" is not on the board");
+            if (!typesOnBoard.Contains(BubbleKind.TypeOf(colour))) problems.Add($"\"ObjChance\" colour \"{colour}\" is not on the board");
         }
     }
 
@@ -200,8 +198,7 @@ public static partial class LevelValidator
 
     private static string GangName(int bucket) => bucket switch { 1 => "Gang1", 2 => "Gang2", 3 => "Gang4", _ => "Gang5" };
 
-    private static bool IsValidCell(Point cell) =>
-        cell.X >= 0 && cell.X < GameManager.rows && cell.Y >= 0 && cell.Y < GameManager.cols - cell.X % 2;
+    private static bool IsValidCell(Point cell) => LevelFaults.IsOnBoard(cell.X, cell.Y);
 
     // The board's neighbour rule: left, right, up, down and the two diagonals on the shifted side.
     private static List<Point> Around(Point cell)

@@ -20,6 +20,9 @@ public sealed partial class LevelScene
     // captions and badges draw over their icons; keeping children in drawing order spares a sort per frame
     private const int CaptionOrder = 4;
     public static readonly Vector2 TitleAt = new(360f, 1188f);
+
+    /// <summary>Where the notice of a save that cannot be written stands: just above the chapter title.</summary>
+    public static readonly Vector2 SaveNoticeAt = new(360f, 1082f);
     public static readonly Vector2 ArrowSize = new(104f, 104f);
 
     private static readonly ColorF LabelOutline = ColorF.FromHex("#5a2a7a");
@@ -59,6 +62,7 @@ public sealed partial class LevelScene
         SideButton(RightUI, "SettingButton", MapArt.SettingIcon, 0, OnSettingButton, out SettingText);
         BuildChest(RightUI);
         BuildCover();
+        SaveNotice.AddTo(hud, SaveNoticeAt, 10);
     }
 
     private void BuildTitle(Node hud)

@@ -1,3 +1,4 @@
+using System.ComponentModel.DataAnnotations;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Glimmerpop.Engine.Core;
@@ -7,20 +8,17 @@ namespace Glimmerpop;
 /// <summary>
 /// Settings of the desktop build, kept in "settings.json" next to the save: the advert and analytics
 /// services, the store page and support addresses, and the player's desktop choices (colour-blind
-/// marks, fullscreen). A missing file is written with the defaults; a file that cannot be read is
-/// logged and left as it is, and the defaults are used for this run (and not written over it). The ad
-/// unit identifiers name units of the local advert provider.
+/// marks, fullscreen). Read and written through <see cref="SettingsFile"/>: the defaults for a missing
+/// file, a damaged one moved aside and replaced, numbers held to their [Range], every write whole. A
+/// file that cannot be read at all is left as it is and never written over. The ad unit identifiers
+/// name units of the local advert provider.
 /// </summary>
 public sealed class ServiceSettings
 {
     public const string FileName = "settings.json";
 
-    private static readonly JsonSerializerOptions Json = new()
-    {
-        WriteIndented = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-    };
+    /// <summary>The longest advert wait or countdown that makes sense: two minutes.</summary>
+    public const float MaxSeconds = 120f;
 
     [JsonPropertyName("advertsEnabled")] public bool advertsEnabled { get; set; } = true;
     [JsonPropertyName("testAds")] public bool testAds { get; set; }
@@ -32,13 +30,16 @@ public sealed class ServiceSettings
     [JsonPropertyName("analyticsEnabled")] public bool analyticsEnabled { get; set; } = true;
 
     /// <summary>Seconds the local provider takes to load an advert.</summary>
-    [JsonPropertyName("loadDelaySeconds")] public float loadDelaySeconds { get; set; } = 1f;
+    [JsonPropertyName("loadDelaySeconds")]
+    [Range(0f, MaxSeconds)] public float loadDelaySeconds { get; set; } = 1f;
 
     /// <summary>Share of load requests that get an advert, 0 to 1.</summary>
-    [JsonPropertyName("fillRate")] public float fillRate { get; set; } = 1f;
+    [JsonPropertyName("fillRate")]
+    [Range(0f, 1f)] public float fillRate { get; set; } = 1f;
 
     /// <summary>How long a sample advert runs before a rewarded video counts as watched.</summary>
-    [JsonPropertyName("countdownSeconds")] public int countdownSeconds { get; set; } = 5;
+    [JsonPropertyName("countdownSeconds")]
+    [Range(0, (int)MaxSeconds)] public int countdownSeconds { get; set; } = 5;
 
     [JsonPropertyName("bannerAdUnit")] public string bannerAdUnit { get; set; } = "local/banner";
     [JsonPropertyName("interstitialAdUnit")] public string interstitialAdUnit { get; set; } = "local/interstitial";
@@ -68,29 +69,16 @@ public sealed class ServiceSettings
     public static ServiceSettings Load(string dataDir)
     {
         var path = Path.Combine(dataDir, FileName);
-        if (!File.Exists(path)) return WriteDefaults(path);
-        try
-        {
-            var settings = JsonSerializer.Deserialize<ServiceSettings>(File.ReadAllText(path), Json);
-            if (settings != null)
-            {
-                settings.filePath = path;
-                return settings.Checked();
-            }
-            Log.Error($"service settings {path} hold no settings; the defaults are used");
-        }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"service settings {path} could not be read ({e.Message}); the defaults are used");
-        }
-        return new ServiceSettings();
+        var settings = SettingsFile.Load<ServiceSettings>(path, out var writable);
+        if (writable) settings.filePath = path;
+        return settings;
     }
 
-    public string ToJson() => JsonSerializer.Serialize(this, Json);
+    public string ToJson() => JsonSerializer.Serialize(this, SettingsFile.Json);
 
     /// <summary>
-    /// Writes the settings back to the file they came from, whole or not at all (a new file is moved
-    /// over the old one). False (logged) when they have no file or it cannot be written.
+    /// Writes the settings back to the file they came from, whole or not at all. False (logged) when
+    /// they have no file or it cannot be written.
     /// </summary>
     public bool Save()
     {
@@ -99,72 +87,6 @@ public sealed class ServiceSettings
             Log.Warning("settings: these settings have no readable file of their own; the change holds for this run only");
             return false;
         }
-        var scratch = filePath + ".new";
-        try
-        {
-            File.WriteAllText(scratch, ToJson());
-            File.Move(scratch, filePath, overwrite: true);
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"settings {filePath} could not be written ({e.Message}); the change holds for this run only");
-            return false;
-        }
-    }
-
-    private static ServiceSettings WriteDefaults(string path)
-    {
-        var settings = new ServiceSettings();
-        try
-        {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            File.WriteAllText(path, settings.ToJson());
-            settings.filePath = path;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"service settings {path} could not be written ({e.Message}); the defaults are used");
-        }
-        return settings;
-    }
-
-    // Out-of-range numbers are brought into range, with a line saying so.
-    private ServiceSettings Checked()
-    {
-        if (!float.IsFinite(fillRate) || fillRate < 0f || fillRate > 1f)
-        {
-            Log.Warning($"service settings: fillRate {fillRate} is outside 0..1; clamped");
-            fillRate = float.IsFinite(fillRate) ? Math.Clamp(fillRate, 0f, 1f) : 1f;
-        }
-        if (!float.IsFinite(loadDelaySeconds) || loadDelaySeconds < 0f)
-        {
-            Log.Warning($"service settings: loadDelaySeconds {loadDelaySeconds} is not a delay; 0 is used");
-            loadDelaySeconds = 0f;
-        }
-        if (countdownSeconds < 0)
-        {
-            Log.Warning($"service settings: countdownSeconds {countdownSeconds} is negative; 0 is used");
-            countdownSeconds = 0;
-        }
-        NullTextsToEmpty();
-        return this;
-    }
-
-    // "null" in the file must not leave a hole where an identifier is expected.
-    private void NullTextsToEmpty()
-    {
-        testDeviceId ??= "";
-        bannerAdUnit ??= "";
-        interstitialAdUnit ??= "";
-        videoAdUnit ??= "";
-        iosBannerAdUnit ??= "";
-        iosInterstitialAdUnit ??= "";
-        iosVideoAdUnit ??= "";
-        testBannerAdUnit ??= "";
-        testInterstitialAdUnit ??= "";
-        testVideoAdUnit ??= "";
-        storePageUrl ??= "";
-        supportEmail ??= "";
+        return SettingsFile.Save(filePath, this);
     }
 }

@@ -86,6 +86,15 @@ public sealed class LevelFileFormatTests : IDisposable
     [InlineData("{\"key\": \"S\", ", "{", "member \"sub\"[0].\"key\" is missing")]
     [InlineData("\"sub\": [{\"key\": \"S\", \"x\": 0, \"y\": 1, \"s\": 0, \"i\": 0}]", "\"sub\": {}", "member \"sub\" is not an array")]
     [InlineData("\"ObjChance\": [", "\"ObjChance\": [7, ", "member \"ObjChance\"[0] is not an object")]
+    // well formed, but unplayable
+    [InlineData("\"BallNumber\": 30", "\"BallNumber\": -1", "member \"BallNumber\" is -1: a level needs at least 1 move")]
+    [InlineData("\"BallNumber\": 30", "\"BallNumber\": 0.5", "member \"BallNumber\" is 0: a level needs at least 1 move")]
+    [InlineData("\"Number\": 12", "\"Number\": -1", "member \"LevelType\".\"Number\" is -1: the goal must be 0 to 1890 elves")]
+    [InlineData("\"Number\": 12", "\"Number\": 2147483647", "member \"LevelType\".\"Number\" is 2147483647: the goal must be 0 to 1890 elves")]
+    [InlineData("{\"Key\": \"A\"", "{\"Key\": \"Q\"", "member \"ObjChance\"[0].\"Key\" is \"Q\": not a colour the launcher can shoot (A to E)")]
+    [InlineData("\"x\": \"3\", \"y\": \"4\"", "\"x\": 0, \"y\": 1", "member \"bubble\"[1] takes row 0 column 1, already taken by \"bubble\"[0]: one bubble per cell")]
+    [InlineData("\"x\": \"3\"", "\"x\": 100000", "member \"bubble\"[1] at row 100000 column 4 is off the board (rows 0 to 179, columns 0 to 10, one fewer on odd rows)")]
+    [InlineData("\"x\": \"3\", \"y\": \"4\"", "\"x\": 1, \"y\": 10", "member \"bubble\"[1] at row 1 column 10 is off the board (rows 0 to 179, columns 0 to 10, one fewer on odd rows)")]
     public void A_malformed_member_aborts_the_load_with_one_error_naming_level_and_member(string find, string replace, string problem)
     {
         WriteLevel(1, BaseLevel);
@@ -99,7 +108,7 @@ public sealed class LevelFileFormatTests : IDisposable
         Assert.False(Load(3));
 
         Assert.Equal(errorsBefore + 1, ErrorCount());
-        Assert.Contains(_ctx.LogLines, l => l.Level == LogLevel.Error && l.Text == "Level 3: " + problem);
+        Assert.Contains(_ctx.LogLines, l => l.Level == LogLevel.Error && l.Text == "Level 3 (Level_3.json): " + problem);
         Assert.Equal(previous, (Levels.gemSpawnChance, Levels.LTbubble, Levels.LTBubbleTop));
     }
 
@@ -113,7 +122,7 @@ public sealed class LevelFileFormatTests : IDisposable
         Assert.False(Load(3));
 
         var error = Assert.Single(_ctx.LogLines, l => l.Level == LogLevel.Error);
-        Assert.StartsWith("Level 3: ", error.Text);
+        Assert.StartsWith("Level 3 (Level_3.json): ", error.Text);
     }
 
     private int ErrorCount() => _ctx.LogLines.Count(l => l.Level == LogLevel.Error);

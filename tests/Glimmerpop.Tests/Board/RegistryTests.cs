@@ -7,7 +7,9 @@ public sealed class RegistryTests
     [Fact]
     public void Two_records_for_one_cell_burst_the_first_with_the_log_line()
     {
-        using var fx = new BoardFixture(BoardFixture.Level(("A", 0, 3), ("B", 0, 3), ("C", 0, 4)));
+        // a level file cannot hold two bubbles in one cell (the loader refuses it); a record made in play can
+        using var fx = new BoardFixture(BoardFixture.Level(("A", 0, 3), ("C", 0, 4)));
+        fx.Board.BubbleInstantiate(new BubbleData { key = "B", row = 0, col = 3 }, false);
         var first = fx.Board.BubbleArray.Count;
 
         Assert.Equal(2, first);

@@ -46,17 +46,17 @@ public sealed class LevelValidatorTests : IDisposable
 
     [Theory]
     [InlineData("\"key\":\"B\"", "\"key\":\"Q\"", "bubble \"Q\" at row 0 column 1 is not a bubble kind")]
-    [InlineData("\"x\":1,\"y\":0", "\"x\":1,\"y\":10", "is outside the board")]
-    [InlineData("\"y\":1,", "\"y\":0,", "two bubbles at row 0 column 0")]
+    [InlineData("\"x\":1,\"y\":0", "\"x\":1,\"y\":10", "does not load: Level 5 (Level_5.json): member \"bubble\"[2] at row 1 column 10 is off the board")]
+    [InlineData("\"y\":1,", "\"y\":0,", "does not load: Level 5 (Level_5.json): member \"bubble\"[1] takes row 0 column 0")]
     [InlineData("\"sub\":[]", "\"sub\":[{\"key\":\"S\",\"x\":5,\"y\":5,\"s\":0,\"i\":0}]", "sits on no bubble")]
     [InlineData("\"sub\":[]", "\"sub\":[{\"key\":\"Q\",\"x\":0,\"y\":0,\"s\":0,\"i\":0}]", "overlay \"Q\" at row 0 column 0 is not an overlay")]
     [InlineData("\"Number\":1", "\"Number\":2", "goal of 2 elves, the board holds 1")]
     [InlineData("\"Number\":1", "\"Number\":0", "goal of 0 elves")]
-    [InlineData("{\"Key\":\"B\",\"P\":20}", "{\"Key\":\"A1\",\"P\":20}", "colour \"A1\" is not a plain colour")]
+    [InlineData("{\"Key\":\"B\",\"P\":20}", "{\"Key\":\"A1\",\"P\":20}", "member \"ObjChance\"[1].\"Key\" is \"A1\": not a colour the launcher can shoot")]
     [InlineData("{\"Key\":\"B\",\"P\":20}", "{\"Key\":\"D\",\"P\":20}", "colour \"D\" is not on the board")]
     [InlineData("\"ObjChance\":[{\"Key\":\"A\",\"P\":20},{\"Key\":\"B\",\"P\":20}]", "\"ObjChance\":[]", "lists no colour")]
     [InlineData("\"star2\":200", "\"star2\":50", "stars 100, 50, 300 must rise")]
-    [InlineData("\"BallNumber\":20", "\"BallNumber\":0", "moves \"BallNumber\" is 0")]
+    [InlineData("\"BallNumber\":20", "\"BallNumber\":0", "member \"BallNumber\" is 0: a level needs at least 1 move")]
     [InlineData("\"Gang2\":1", "\"Gang2\":0", "bucket 2 must carry a skill")]
     [InlineData("\"Gang5\":0", "\"Gang5\":1", "bucket 4 must not carry a skill")]
     [InlineData("\"key\":\"AJ\"", "\"key\":\"JYGD\"", "big elf at row 1 column 0 lacks satellites")]
@@ -65,7 +65,7 @@ public sealed class LevelValidatorTests : IDisposable
         + "{\"key\":\"II\",\"x\":0,\"y\":2,\"s\":0,\"i\":0},{\"key\":\"II\",\"x\":1,\"y\":1,\"s\":0,\"i\":0},"
         + "{\"key\":\"II\",\"x\":2,\"y\":0,\"s\":0,\"i\":0},{\"key\":\"II\",\"x\":2,\"y\":1,\"s\":0,\"i\":0}]",
         "\"bubble\" elf \"AJ\" at row 1 column 0 is walled in by steel")]
-    [InlineData("\"x\":1,", "\"x\":\"1.5\",", "does not load: Level 5: member \"bubble\"[2].\"x\" is not a whole number")]
+    [InlineData("\"x\":1,", "\"x\":\"1.5\",", "does not load: Level 5 (Level_5.json): member \"bubble\"[2].\"x\" is not a whole number")]
     public void A_broken_level_is_reported(string part, string broken, string problem)
     {
         Assert.Contains(part, GoodLevel);

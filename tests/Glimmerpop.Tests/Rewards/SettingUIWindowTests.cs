@@ -109,7 +109,7 @@ public sealed class SettingUIWindowTests : IDisposable
     }
 
     [Fact]
-    public void Settings_that_could_not_be_read_are_never_written_over()
+    public void Settings_that_could_not_be_read_are_kept_aside_and_never_written_over()
     {
         var path = Path.Combine(_host.Ctx.TempDir, ServiceSettings.FileName);
         File.WriteAllText(path, "{ broken");
@@ -118,6 +118,8 @@ public sealed class SettingUIWindowTests : IDisposable
         WindowTestHost.Click(Open(), "ColourBlindButton");
 
         Assert.True(DesktopOptions.colourBlindMarks);
-        Assert.Equal("{ broken", File.ReadAllText(path));
+        var aside = Assert.Single(Directory.GetFiles(_host.Ctx.TempDir, ServiceSettings.FileName + ".corrupt-*"));
+        Assert.Equal("{ broken", File.ReadAllText(aside));
+        Assert.True(ServiceSettings.Load(_host.Ctx.TempDir).colourBlindMarks);   // the choice went into a sound file
     }
 }

@@ -35,16 +35,58 @@ public sealed class ServiceSettingsTests : IDisposable
     [InlineData("{ \"fillRate\": ")]
     [InlineData("[1, 2]")]
     [InlineData("null")]
+    [InlineData("")]            // what a full disk left behind
+    [InlineData("   \n")]
     [InlineData("{ \"countdownSeconds\": \"five\" }")]
-    public void A_bad_file_is_logged_left_alone_and_the_defaults_are_used(string text)
+    [InlineData("{ \"countdownSeconds\": 1e10 }")]
+    public void A_bad_file_is_moved_aside_and_replaced_by_the_defaults(string text)
     {
         File.WriteAllText(FilePath, text);
 
         var settings = ServiceSettings.Load(Dir);
 
+        var defaults = new ServiceSettings().ToJson();
+        Assert.Equal(defaults, settings.ToJson());
+        Assert.Equal(defaults, File.ReadAllText(FilePath));
+        var aside = Assert.Single(Directory.GetFiles(Dir, ServiceSettings.FileName + ".corrupt-*"));
+        Assert.Equal(text, File.ReadAllText(aside));
+        Assert.Contains(_host.Ctx.LogLines, l => l.Level == LogLevel.Error && l.Text.Contains(aside));
+        Assert.Equal(defaults, ServiceSettings.Load(Dir).ToJson());   // and the next start finds it sound
+    }
+
+    [Theory]
+    [InlineData("loadDelaySeconds", "1e38", 120f)]
+    [InlineData("loadDelaySeconds", "-3", 0f)]
+    [InlineData("countdownSeconds", "2147483647", 120f)]
+    [InlineData("countdownSeconds", "-1", 0f)]
+    [InlineData("fillRate", "1.5", 1f)]
+    public void Numbers_beyond_their_range_are_brought_to_its_end_with_a_log_line(string key, string value, float expected)
+    {
+        File.WriteAllText(FilePath, $"{{ \"{key}\": {value} }}");
+
+        var settings = ServiceSettings.Load(Dir);
+
+        var read = key switch { "loadDelaySeconds" => settings.loadDelaySeconds, "countdownSeconds" => settings.countdownSeconds, _ => settings.fillRate };
+        Assert.Equal(expected, read);
+        Assert.Single(_host.Ctx.LogLines, l => l.Level == LogLevel.Warning && l.Text.Contains($"{key} ") && l.Text.Contains("is outside"));
+    }
+
+    [Fact]
+    public void A_write_that_cannot_finish_leaves_no_half_written_file()
+    {
+        Directory.CreateDirectory(FilePath + ".tmp");   // the temporary file cannot be made
+
+        var settings = ServiceSettings.Load(Dir);
+
         Assert.Equal(new ServiceSettings().ToJson(), settings.ToJson());
-        Assert.Equal(text, File.ReadAllText(FilePath));
-        Assert.Contains(_host.Ctx.LogLines, l => l.Level == LogLevel.Error && l.Text.Contains(ServiceSettings.FileName));
+        Assert.False(File.Exists(FilePath));
+        Assert.True(_host.Ctx.Logged("could not be written"));
+
+        Directory.Delete(FilePath + ".tmp");
+        File.WriteAllText(FilePath, "{ \"fillRate\": 0.5 }");
+        Directory.CreateDirectory(FilePath + ".tmp");
+        Assert.False(SettingsFile.Save(FilePath, new ServiceSettings()));
+        Assert.Equal("{ \"fillRate\": 0.5 }", File.ReadAllText(FilePath));
     }
 
     [Fact]

@@ -32,6 +32,9 @@ public struct DrawCommand
     public Color Colour;
     public Color Colour2;
 
+    /// <summary>A texture draw that hides everything under its rectangle.</summary>
+    public bool Opaque;
+
     /// <summary>The window pixels the command can touch, padded for filtering and antialiasing.</summary>
     public Rectangle Bounds;
     public ulong Hash;

@@ -36,7 +36,8 @@ public sealed class DrawList
         _view = view;
     }
 
-    public void Texture(Texture2D texture, Rectangle source, Rectangle dest, Vector2 origin, float rotation, Color tint)
+    /// <param name="opaque">the picture is solid everywhere (drawn untinted and unturned, it hides what is under it)</param>
+    public void Texture(Texture2D texture, Rectangle source, Rectangle dest, Vector2 origin, float rotation, Color tint, bool opaque = false)
     {
         if (tint.A == 0 || texture.Id == 0) return;
         ref var c = ref Add(DrawKind.Texture, Turned(dest, origin, rotation));
@@ -47,6 +48,7 @@ public sealed class DrawList
         c.A = origin;
         c.Numbers.X = rotation;
         c.Colour = tint;
+        c.Opaque = opaque && rotation == 0f && tint.A == 255 && tint.R == 255 && tint.G == 255 && tint.B == 255;
         c.Hash = Hasher.Of(DrawKind.Texture, texture.Id).Add(source).Add(dest).Add(origin).Add(rotation).Add(tint).Value;
     }
 

@@ -13,6 +13,7 @@ public sealed class FramePainter : IDisposable
 {
     private readonly DamageFinder _finder = new();
     private readonly DamageRegion _damage = new();
+    private readonly ScreenCopies _copies = new();
     private readonly BackBufferCheck _check = new(Environment.GetEnvironmentVariable("GLIMMERPOP_FULL_REDRAW") != "1");
     private int _width;
     private int _height;
@@ -24,6 +25,9 @@ public sealed class FramePainter : IDisposable
 
     /// <summary>Pixels redrawn in the last frame (for the frame-cost measurement).</summary>
     public long PixelsDrawn { get; private set; }
+
+    /// <summary>Changes of texture while replaying the last frame: each one ends a batch.</summary>
+    public int TextureSwitches { get; private set; }
 
     /// <summary>Starts recording a frame drawn inside <paramref name="view"/> (window pixels).</summary>
     public void BeginFrame(Rectangle view)
@@ -47,7 +51,9 @@ public sealed class FramePainter : IDisposable
         if (whole) _damage.AddWhole();
         else _finder.Find(List, _damage);
         PixelsDrawn = 0;
+        TextureSwitches = 0;
         if (!_damage.Finish()) return;
+        _copies.Prepare(List);
         if (_damage.Whole)
         {
             Raylib.ClearBackground(bars);
@@ -63,17 +69,59 @@ public sealed class FramePainter : IDisposable
         }
     }
 
+    // Everything under the last solid picture that covers the whole rectangle is hidden: drawing starts
+    // there, with that picture drawn unblended instead of clearing first.
     private void PlayInside(Rectangle rect, Color? clear = null)
     {
         Raylib.BeginScissorMode((int)rect.X, (int)rect.Y, (int)MathF.Ceiling(rect.Width), (int)MathF.Ceiling(rect.Height));
-        if (clear is { } colour) Raylib.ClearBackground(colour);
-        for (int i = 0; i < List.Count; i++)
+        int first = LastCovering(rect);
+        if (first < 0 && clear is { } colour) Raylib.ClearBackground(colour);
+        uint last = uint.MaxValue;
+        for (int i = Math.Max(first, 0); i < List.Count; i++)
         {
             ref var command = ref List[i];
-            if (DrawList.Overlaps(command.Bounds, rect)) CommandPlayer.Play(command, Texts);
+            if (!DrawList.Overlaps(command.Bounds, rect)) continue;
+            uint texture = command.Kind == DrawKind.Text ? command.Font.Texture.Id : command.Texture.Id;
+            if (texture != last) TextureSwitches++;
+            last = texture;
+            if (i == first) PlaySolid(command);
+            else CommandPlayer.Play(command, Texts);
         }
         Raylib.EndScissorMode();
     }
 
-    public void Dispose() => Texts.Dispose();
+    private void PlaySolid(in DrawCommand command)
+    {
+        if (ScreenCopies.Suits(command))
+        {
+            _copies.Draw(command, Texts);
+            return;
+        }
+        ScreenCopies.BeginUnblended();
+        CommandPlayer.Play(command, Texts);
+        ScreenCopies.EndUnblended();
+    }
+
+    private int LastCovering(Rectangle rect)
+    {
+        for (int i = List.Count - 1; i >= 0; i--)
+        {
+            ref var c = ref List[i];
+            if (!c.Opaque) continue;
+            float x = c.Dest.X - c.A.X, y = c.Dest.Y - c.A.Y, w = MathF.Abs(c.Dest.Width), h = MathF.Abs(c.Dest.Height);
+            if (ScreenCopies.Suits(c))
+            {
+                // where the copy lands, pixel for pixel
+                (x, y, w, h) = (MathF.Round(x), MathF.Round(y), MathF.Round(w), MathF.Round(h));
+            }
+            if (x <= rect.X && y <= rect.Y && x + w >= rect.X + rect.Width && y + h >= rect.Y + rect.Height) return i;
+        }
+        return -1;
+    }
+
+    public void Dispose()
+    {
+        _copies.Dispose();
+        Texts.Dispose();
+    }
 }

@@ -1,0 +1,107 @@
+using Raylib_cs;
+
+namespace Glimmerpop.Desktop.Rendering.Drawing;
+
+/// <summary>
+/// Copies of large solid pictures (the backdrops) at exactly the size they are shown, so that redrawing
+/// one is a plain pixel copy with no filtering and no blending, the cheapest thing a software renderer
+/// can draw. A copy is made the first time its picture is shown at that size and let go when it has not
+/// been shown for a few seconds (after a resize or a scene change).
+/// </summary>
+public sealed class ScreenCopies : IDisposable
+{
+    /// <summary>Pictures at least this many pixels across get a copy.</summary>
+    private const int MinSide = 200;
+    private const int KeepFrames = 300;
+
+    private readonly Dictionary<CopyKey, (RenderTexture2D Copy, int LastUsed)> _copies = new();
+    private readonly List<CopyKey> _stale = new();
+    private int _frame;
+
+    /// <summary>Whether an opaque command gets drawn from a copy.</summary>
+    public static bool Suits(in DrawCommand c) =>
+        c.Opaque && c.Source.Width > 0 && c.Source.Height > 0 && MathF.Abs(c.Dest.Width) >= MinSide && MathF.Abs(c.Dest.Height) >= MinSide;
+
+    /// <summary>Before the frame's passes (no scissor active): makes the copies this frame needs, lets old ones go.</summary>
+    public void Prepare(DrawList list)
+    {
+        _frame++;
+        for (int i = 0; i < list.Count; i++)
+        {
+            ref var c = ref list[i];
+            if (!Suits(c)) continue;
+            var key = KeyOf(c);
+            if (_copies.TryGetValue(key, out var known))
+            {
+                _copies[key] = (known.Copy, _frame);
+                continue;
+            }
+            _copies[key] = (Make(c, key.Width, key.Height), _frame);
+        }
+        foreach (var (key, value) in _copies)
+            if (_frame - value.LastUsed > KeepFrames) _stale.Add(key);
+        foreach (var key in _stale)
+        {
+            Raylib.UnloadRenderTexture(_copies[key].Copy);
+            _copies.Remove(key);
+        }
+        _stale.Clear();
+    }
+
+    /// <summary>Draws a suitable command from its copy, pixel for pixel and without blending.</summary>
+    public void Draw(in DrawCommand c, Utf8Texts texts)
+    {
+        if (!_copies.TryGetValue(KeyOf(c), out var entry))
+        {
+            CommandPlayer.Play(c, texts);
+            return;
+        }
+        var copy = entry.Copy.Texture;
+        float x = MathF.Round(c.Dest.X - c.A.X), y = MathF.Round(c.Dest.Y - c.A.Y);
+        BeginUnblended();
+        Raylib.DrawTexturePro(copy, new Rectangle(0, 0, copy.Width, -copy.Height), new Rectangle(x, y, copy.Width, copy.Height), default, 0f, Color.White);
+        EndUnblended();
+    }
+
+    /// <summary>Solid pictures are drawn straight, without blending: they cover what is under them anyway.</summary>
+    public static void BeginUnblended()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+    }
+
+    public static void EndUnblended()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+    }
+
+    private static CopyKey KeyOf(in DrawCommand c) =>
+        new(c.Texture.Id, c.Source.X, c.Source.Y, c.Source.Width, c.Source.Height,
+            (int)MathF.Round(MathF.Abs(c.Dest.Width)), (int)MathF.Round(MathF.Abs(c.Dest.Height)));
+
+    /// <summary>A picture's part at a shown size (plain fields, so looking one up compares numbers only).</summary>
+    private readonly record struct CopyKey(uint Texture, float X, float Y, float SourceWidth, float SourceHeight, int Width, int Height);
+
+    private static RenderTexture2D Make(in DrawCommand c, int width, int height)
+    {
+        var copy = Raylib.LoadRenderTexture(width, height);
+        var texture = c.Texture;
+        var source = c.Source;
+        // the copy is drawn flipped back when shown (render textures are stored bottom up)
+        Raylib.BeginTextureMode(copy);
+        Raylib.ClearBackground(Color.Black);
+        BeginUnblended();
+        Raylib.DrawTexturePro(texture, source, new Rectangle(0, 0, width, height), default, 0f, Color.White);
+        EndUnblended();
+        Raylib.EndTextureMode();
+        Raylib.SetTextureFilter(copy.Texture, TextureFilter.Point);
+        return copy;
+    }
+
+    public void Dispose()
+    {
+        foreach (var entry in _copies.Values) Raylib.UnloadRenderTexture(entry.Copy);
+        _copies.Clear();
+    }
+}
