@@ -56,6 +56,7 @@ public sealed class ShopJourneyTests : IDisposable
     private static string[] Windows(JsonElement state) =>
         state.GetProperty("windows").EnumerateArray().Select(w => w.GetString()!).ToArray();
 
+    // whole seconds, cut: the game rounds, so its "now" may read one more
     private static int Now => (int)DateTimeOffset.UtcNow.ToUnixTimeSeconds();
 
     [Fact]
@@ -85,7 +86,7 @@ public sealed class ShopJourneyTests : IDisposable
         Assert.Equal(new[] { "TopUIWindow" }, Windows(state));
         Assert.Equal(5, state.GetProperty("lives").GetInt32());
         var left = Stored(UserData.RecordUserData, "LoveInfinite") - Now;
-        Assert.True(left is >= 1700 and <= 1800, $"{left} s of unlimited lives left; the run said:\n{_log}");
+        Assert.True(left is >= 1700 and <= 1801, $"{left} s of unlimited lives left; the run said:\n{_log}");
         var day = DateTime.Now.ToString("yyyyMMdd");
         Assert.Equal(1, Stored(UserData.RecordUserData, "HalfHourFreeLivesVideoCount" + day));
     }
