@@ -51,11 +51,11 @@ public static class ChapterBiomes
         Forest with { GroundA = Rgb("#6aa84a"), GroundB = Rgb("#a8c85a"), Pieces = new[] { Scenery.Tree, Scenery.Mushroom, Scenery.Flowers, Scenery.Cottage } }, // Honeydew Hollow
         Meadow with { Terrain = Terrain.Plain, Sight = Landmark.Mountains, Pieces = new[] { Scenery.Rock, Scenery.Rock, Scenery.Bush, Scenery.Flowers, Scenery.Pine } }, // Cloudberry Cliffs
         Shore with { Night = true },                                    // Twinkletide Bay
-        Candy with { GroundA = Rgb("#f4c4d8"), GroundB = Rgb("#ffffff"), Pieces = new[] { Scenery.CandyCane, Scenery.CandyCane, Scenery.Gumdrop } }, // Peppermint Pass
+        Candy with { GroundA = Rgb("#f4c4d8"), GroundB = Rgb("#ffffff"), RoadFill = Rgb("#d6f5e6"), RoadEdge = Rgb("#3fb88a"), Pieces = new[] { Scenery.CandyCane, Scenery.CandyCane, Scenery.Gumdrop } }, // Peppermint Pass
         Meadow with { GroundA = Rgb("#72c88a"), GroundB = Rgb("#a8e0a0"), Terrain = Terrain.Marsh }, // Dewdrop Dell
         Shore,                                                          // Pebblepop Beach
         Forest,                                                         // Starfern Forest
-        Candy with { GroundA = Rgb("#e8c8f0"), GroundB = Rgb("#fff0f8") }, // Marshmallow Moor
+        Candy with { GroundA = Rgb("#e8c8f0"), GroundB = Rgb("#fff0f8"), RoadFill = Rgb("#fff3c8"), RoadEdge = Rgb("#d89a5a") }, // Marshmallow Moor
         Lagoon with { Terrain = Terrain.Ponds, Water = Rgb("#58d8e8") }, // Shimmer Springs
         Snow with { Sight = Landmark.Mountains },                       // Frostfizz Peaks
         Grotto with { GroundA = Rgb("#5a3a4a"), GroundB = Rgb("#7a5060"), Pieces = new[] { Scenery.Lantern, Scenery.Rock, Scenery.Crystal, Scenery.Lantern } }, // Candlewick Caves

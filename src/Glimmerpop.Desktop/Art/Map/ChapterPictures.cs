@@ -14,7 +14,7 @@ namespace Glimmerpop.Desktop.Art.Map;
 public sealed class ChapterPictures : IDisposable
 {
     /// <summary>Bump when the painting changes, so old cached pictures are not used.</summary>
-    public const int Revision = 6;
+    public const int Revision = 7;
 
     private const int Size = ChapterPainter.Size;
     private const int IdleFramesBeforeUnload = 120;
