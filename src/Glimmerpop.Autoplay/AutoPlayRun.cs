@@ -17,8 +17,18 @@ public static class AutoPlayRun
     public const string EmptySceneName = "AutoplayDone";
 
     /// <summary>A fresh context over the data folder <paramref name="dataRoot"/> (the folder that holds Data/).</summary>
-    public static EngineContext NewContext(string dataRoot, int seed) =>
-        new(dataRoot, new FakeClock(StartUnixSeconds), seed) { Records = RecordStore.OpenInMemory() };
+    public static EngineContext NewContext(string dataRoot, int seed) => NewContext(dataRoot, seed, savePath: null);
+
+    /// <summary>
+    /// As above, but on the save file <paramref name="savePath"/> (made when missing) when one is given:
+    /// the bot's result is then stored there as a player's would be, which lets a crash test look at it.
+    /// </summary>
+    public static EngineContext NewContext(string dataRoot, int seed, string? savePath)
+    {
+        var clock = new FakeClock(StartUnixSeconds);
+        var records = savePath == null ? RecordStore.OpenInMemory() : RecordStore.Open(savePath, clock);
+        return new EngineContext(dataRoot, clock, seed) { Records = records };
+    }
 
     /// <summary>
     /// Opens the level on the context and hands back the bot that will play it. A number that is not a
@@ -33,8 +43,10 @@ public static class AutoPlayRun
         if (!LevelManager.IsLevel(level))
             return AutoPlayer.Failed(AutoPlayResult.Failure(level, seed, $"{level} is not a level (1 to {MapData.iMaxLevelID})"));
         // a player who reaches level N has passed the levels before it, with the boosters they unlocked
-        context.Records.SetInt(UserData.RecordLevelData, "iNowPassLevelID", Math.Max(0, level - 1));
-        UserData.Instance.OpenProps(level - 1);
+        // (a save that is further along keeps its pass level)
+        var passed = Math.Max(UserData.Instance.GetPassLevel(), level - 1);
+        context.Records.SetInt(UserData.RecordLevelData, "iNowPassLevelID", passed);
+        UserData.Instance.OpenProps(passed);
         if (!boosters)
             for (var index = GameScene.FirstInLevelBooster; index < GameScene.FirstInLevelBooster + 3; index++)
                 context.Records.SetInt(UserData.RecordLevelData, "SkillOpenNum_" + index, 0);

@@ -39,7 +39,7 @@ public sealed class HostCommandLine
             o.Gallery = true;
             o.GalleryPage = v ?? 1;
         });
-        Whole("--autoplay", "N", 1, MapData.iMaxLevelID, "the bot plays level N on a save of its own and prints the result as JSON", (o, v) => o.Autoplay = v);
+        Whole("--autoplay", "N", 1, MapData.iMaxLevelID, "the bot plays level N on a save of its own (in memory, or in --data-dir DIR) and prints the result as JSON", (o, v) => o.Autoplay = v);
         Flag("--headless", "open no window: step fixed frames as fast as possible (needs --frames or --autoplay)", o => o.Headless = true);
         Flag("--dump-state", "print the game's state as one JSON line when the run ends", o => o.DumpState = true);
         Whole("--bench-frames", "N", 1, int.MaxValue, "measure N frames once the scene takes input and print the frame cost as one JSON line", (o, v) => o.BenchFrames = v);

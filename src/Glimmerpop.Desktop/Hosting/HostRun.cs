@@ -46,7 +46,7 @@ public sealed class HostRun
         // a headless bot run prints its result only, as fast as it can
         if (IsAutoplay && _options.Headless) Log.DebugEnabled = false;
         int refusal = 0;
-        var context = IsAutoplay ? AutoPlayRun.NewContext(AppContext.BaseDirectory, _options.Seed ?? 1) : OpenGame(out refusal);
+        var context = IsAutoplay ? AutoPlayRun.NewContext(AppContext.BaseDirectory, _options.Seed ?? 1, BotSavePath()) : OpenGame(out refusal);
         if (context == null) return refusal;
         try
         {
@@ -115,6 +115,21 @@ public sealed class HostRun
         // adverts and analytics: the desktop stand-ins, with their settings and event log next to the save
         GameServices.Start(dataDir);
         return context;
+    }
+
+    // The bot plays on a save in memory unless --data-dir names a folder for it.
+    private string? BotSavePath()
+    {
+        if (_options.DataDir == null) return null;
+        try
+        {
+            Directory.CreateDirectory(_options.DataDir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"data directory {_options.DataDir} could not be created: {e.Message}");
+        }
+        return DataDirectory.SavePath(_options.DataDir);
     }
 
     private void Boot(EngineContext context)
