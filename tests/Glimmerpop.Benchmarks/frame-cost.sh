@@ -30,3 +30,5 @@ run() {
 run title
 run level1 --level 1
 run level26 --level 26
+# the map as a player who has passed 15 levels sees it: the title's play button, then the map once it has settled
+run map --profile-pass 15 --input "wait 30; tap PlayButton; wait 120"

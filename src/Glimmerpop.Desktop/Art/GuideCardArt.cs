@@ -32,6 +32,9 @@ public static class GuideCardArt
         [81] = (Motif.Door, "C"), [91] = (Motif.Feature, "O A"), [101] = (Motif.Overlay, "0 D"), [111] = (Motif.PlusMinus, "AA JC"),
     };
 
+    /// <summary>Whether the level has a lesson (and so a help window with its card).</summary>
+    public static bool HasLesson(int level) => Lessons.ContainsKey(level);
+
     /// <summary>The card of a level; a level without a lesson of its own gets the aiming card.</summary>
     public static PixelCanvas Card(int level)
     {

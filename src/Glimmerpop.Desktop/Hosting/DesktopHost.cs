@@ -67,6 +67,7 @@ public sealed class DesktopHost : IDisposable
         LinkOpener.handler = DesktopLinks.Open;
         _audio = RaylibAudioBackend.Open(() => _context.Audio.MusicVolume);
         _context.Audio.Backend = _audio;
+        _context.Scenes.sceneLoaded += scene => ArtWarmup.Prepare(_art, scene);
         boot();
         var pointer = new PointerForwarder(_context.Input);
         var bench = _options.BenchFrames is { } benchFrames ? new FrameBench(benchFrames) : null;

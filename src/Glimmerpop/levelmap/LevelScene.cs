@@ -18,7 +18,6 @@ public sealed partial class LevelScene : SceneController
     public const string SceneName = "LevelScene";
     public const string LotterUIWindowName = "Glimmerpop.LotterUIWindow";
     public const string SettingUIWindowName = "Glimmerpop.SettingUIWindow";
-    public const string ChestUIWindowName = "Glimmerpop.ChestUIWindow";
 
     /// <summary>Seconds between two spins of the wheel.</summary>
     public const int LotterCooldown = 300;
@@ -160,7 +159,11 @@ public sealed partial class LevelScene : SceneController
         EngineContext.Current.Windows.Open<ContinuousPanelWindow>();
     }
 
-    public void OnChestButton() => WindowLinks.OpenByName(ChestUIWindowName);
+    public void OnChestButton()
+    {
+        WindowParts.PlaySound(ButtonComponent.ButtonSound);
+        EngineContext.Current.Windows.Open<ChestUIWindow>();
+    }
 
     /// <summary>The wheel button: cooling down for five minutes after a spin (with the time left), else turning.</summary>
     public void SetLotterTime()

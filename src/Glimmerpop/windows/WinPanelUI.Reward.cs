@@ -208,7 +208,7 @@ public sealed partial class WinPanelUI
     public void OpenBaoxiang()
     {
         WindowParts.PlaySound(ButtonComponent.ButtonSound);
-        WindowLinks.OpenByName(WindowLinks.ChestUIWindowName);
+        EngineContext.Current.Windows.Open<ChestUIWindow>();
     }
 
     private void SetChestButton(bool on) => SetInteractable(BaoixngBG, on);

@@ -12,7 +12,6 @@ public static class WindowLinks
 {
     public const string LevelSceneName = "LevelScene";
     public const string BuySkillWindowName = "Glimmerpop.BuySkillWindow";
-    public const string ChestUIWindowName = "Glimmerpop.ChestUIWindow";
 
     private static readonly MethodInfo OpenMethod = typeof(WindowManager).GetMethod(nameof(WindowManager.Open))!;
 

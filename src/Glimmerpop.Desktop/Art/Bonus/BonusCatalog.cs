@@ -20,7 +20,22 @@ public static class BonusCatalog
             [DayObjInit.DayBackBig] = () => SignArt.BigDay(290, 180),
             [DayObjInit.Highlight] = () => SignArt.Highlight(176, 216),
             [DayObjInit.Stamp] = () => SignArt.Stamp(128),
+            [ChestArtNames.Box] = () => ChestArt.Box(170, 190),
+            [ChestArtNames.Light] = () => ChestArt.Light(224),
+            [ChestArtNames.GoldGift] = () => RewardArt.Icon(RewardType.Gold),
+            [ChestArtNames.LivesGift] = () => RewardArt.Icon(RewardType.FirstInfiniteLives),
         };
+        for (int grade = 0; grade < ChestArtNames.Grades; grade++)
+        {
+            int g = grade;
+            map[ChestArtNames.Closed(grade)] = () => ChestArt.Chest(g, open: false);
+            map[ChestArtNames.Open(grade)] = () => ChestArt.Chest(g, open: true);
+        }
+        for (int type = RewardType.FirstBooster; type <= RewardType.LastBooster; type++)
+        {
+            int t = type;
+            map[ChestArtNames.BoosterGift(type)] = () => RewardArt.Icon(t);
+        }
         for (int type = 1; type <= RewardArt.LastType; type++)
         {
             int t = type;

@@ -6,39 +6,44 @@ namespace Glimmerpop.Desktop.Art.Extras;
 public static class WindowArt
 {
     private static readonly Vector4 Shadow = new(0.1f, 0.02f, 0.25f, 0.35f);
-    private static readonly Vector4 WoodLight = Palette.Hex("#e0894a");
-    private static readonly Vector4 WoodDark = Palette.Hex("#9a4a1e");
-    private static readonly Vector4 Band = Palette.Hex("#ffcf3f");
+    /// <summary>The chest's colours: the body's light and dark shades and its bands.</summary>
+    public readonly record struct ChestColours(Vector4 Light, Vector4 Dark, Vector4 Band);
+
+    public static readonly ChestColours Wood = new(Palette.Hex("#e0894a"), Palette.Hex("#9a4a1e"), Palette.Hex("#ffcf3f"));
 
     /// <summary>A closed treasure chest: wooden body, domed lid, gold bands and a lock plate.</summary>
-    public static PixelCanvas Chest(int size)
+    public static PixelCanvas Chest(int size) => Chest(size, Wood);
+
+    public static PixelCanvas Chest(int size, ChestColours colours)
     {
         var c = new PixelCanvas(size, size);
         var body = new Vector2(size / 2f, size * 0.66f);
         var half = new Vector2(size * 0.38f, size * 0.2f);
         c.Fill(p => Sdf.Ellipse(p, new Vector2(size / 2f, size * 0.88f), new Vector2(size * 0.4f, size * 0.06f)), Shadow, 4f);
-        Box(c, body, half, size);
-        Lid(c, new Vector2(size / 2f, size * 0.43f), new Vector2(half.X, size * 0.13f), size);
+        Box(c, body, half, size, colours);
+        Lid(c, new Vector2(size / 2f, size * 0.43f), new Vector2(half.X, size * 0.13f), size, colours);
         LockPlate(c, new Vector2(size / 2f, size * 0.5f), size * 0.07f);
         return c;
     }
 
     /// <summary>The ready chest: the lid thrown back, gold spilling light and coins.</summary>
-    public static PixelCanvas ChestOpen(int size)
+    public static PixelCanvas ChestOpen(int size) => ChestOpen(size, Wood);
+
+    public static PixelCanvas ChestOpen(int size, ChestColours colours)
     {
         var c = new PixelCanvas(size, size);
         var body = new Vector2(size / 2f, size * 0.68f);
         var half = new Vector2(size * 0.38f, size * 0.19f);
         c.Glow(new Vector2(size / 2f, size * 0.42f), size * 0.5f, Palette.Hex("#fff1a0", 0.95f));
         c.Fill(p => Sdf.Ellipse(p, new Vector2(size / 2f, size * 0.9f), new Vector2(size * 0.4f, size * 0.06f)), Shadow, 4f);
-        Lid(c, new Vector2(size / 2f, size * 0.3f), new Vector2(half.X * 0.96f, size * 0.1f), size);
+        Lid(c, new Vector2(size / 2f, size * 0.3f), new Vector2(half.X * 0.96f, size * 0.1f), size, colours);
         c.Fill(p => Sdf.Ellipse(p, body - new Vector2(0, half.Y), new Vector2(half.X * 0.95f, size * 0.07f)), Palette.Hex("#5a2a0c"), 1.5f);
         for (int k = 0; k < 5; k++)
         {
             var at = body + new Vector2((k - 2) * size * 0.12f, -half.Y - size * (k % 2 == 0 ? 0.05f : 0.09f));
             c.Stamp(RewardArt.Coin(64), at, size * 0.2f);
         }
-        Box(c, body, half, size);
+        Box(c, body, half, size, colours);
         LockPlate(c, body - new Vector2(0, half.Y * 0.55f), size * 0.06f);
         for (int k = 0; k < 4; k++)
         {
@@ -48,28 +53,28 @@ public static class WindowArt
         return c;
     }
 
-    private static void Box(PixelCanvas c, Vector2 centre, Vector2 half, int size)
+    private static void Box(PixelCanvas c, Vector2 centre, Vector2 half, int size, ChestColours colours)
     {
         c.Fill(p => Sdf.RoundRect(p, centre, half + new Vector2(size * 0.025f), size * 0.06f), HudArt.Outline, 1.5f);
-        c.Fill(p => Sdf.RoundRect(p, centre, half, size * 0.045f), p => Palette.Mix(WoodLight, WoodDark, (p.Y - centre.Y + half.Y) / (2 * half.Y)), 1.5f);
+        c.Fill(p => Sdf.RoundRect(p, centre, half, size * 0.045f), p => Palette.Mix(colours.Light, colours.Dark, (p.Y - centre.Y + half.Y) / (2 * half.Y)), 1.5f);
         for (int side = -1; side <= 1; side += 2)
         {
             float x = centre.X + side * half.X * 0.62f;
-            c.Fill(p => Sdf.RoundRect(p, new Vector2(x, centre.Y), new Vector2(size * 0.04f, half.Y), 2f), Band, 1.5f);
+            c.Fill(p => Sdf.RoundRect(p, new Vector2(x, centre.Y), new Vector2(size * 0.04f, half.Y), 2f), colours.Band, 1.5f);
         }
         c.Fill(p => Sdf.RoundRect(p, centre - new Vector2(0, half.Y * 0.7f), new Vector2(half.X * 0.9f, size * 0.015f), 2f), new Vector4(1, 1, 1, 0.25f), 2f);
     }
 
-    private static void Lid(PixelCanvas c, Vector2 centre, Vector2 half, int size)
+    private static void Lid(PixelCanvas c, Vector2 centre, Vector2 half, int size, ChestColours colours)
     {
         float Dome(Vector2 p) => Sdf.Union(Sdf.RoundRect(p, centre + new Vector2(0, half.Y * 0.3f), new Vector2(half.X, half.Y * 0.7f), size * 0.03f),
             Sdf.Intersect(Sdf.Ellipse(p, centre + new Vector2(0, half.Y * 0.3f), new Vector2(half.X, half.Y * 1.3f)), p.Y - centre.Y - half.Y * 0.3f));
         c.Fill(p => Dome(p) - size * 0.025f, HudArt.Outline, 1.5f);
-        c.Fill(Dome, p => Palette.Mix(Palette.Lighten(WoodLight, 0.2f), WoodDark, (p.Y - centre.Y + half.Y) / (2 * half.Y)), 1.5f);
+        c.Fill(Dome, p => Palette.Mix(Palette.Lighten(colours.Light, 0.2f), colours.Dark, (p.Y - centre.Y + half.Y) / (2 * half.Y)), 1.5f);
         for (int side = -1; side <= 1; side += 2)
         {
             float x = centre.X + side * half.X * 0.62f;
-            c.Fill(p => Sdf.Intersect(Dome(p), MathF.Abs(p.X - x) - size * 0.04f), Band, 1.5f);
+            c.Fill(p => Sdf.Intersect(Dome(p), MathF.Abs(p.X - x) - size * 0.04f), colours.Band, 1.5f);
         }
         c.Fill(p => Sdf.Intersect(Dome(p) + size * 0.02f, Sdf.Ellipse(p, centre - new Vector2(0, half.Y * 0.3f), new Vector2(half.X * 0.7f, half.Y * 0.35f))), new Vector4(1, 1, 1, 0.35f), 2f);
     }

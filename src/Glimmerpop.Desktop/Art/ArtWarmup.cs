@@ -1,0 +1,43 @@
+using Glimmerpop.Engine.Scenes;
+
+namespace Glimmerpop.Desktop.Art;
+
+/// <summary>
+/// Paints a scene's pictures when the scene loads, before anything in it plays: every picture its nodes
+/// name (hidden ones too) and the ones its windows and banners show later. Painting one can take a tenth
+/// of a second; in the middle of play that would be a visible stall.
+/// </summary>
+public static class ArtWarmup
+{
+    private static readonly Dictionary<string, string[]> ShownLater = new()
+    {
+        [GameScene.SceneName] =
+        [
+            "GameScene/readygo_en", "GameScene/readygo", "GameScene/combo5", "GameScene/banner", "GameScene/banner_magic",
+            "Window/banner_win", "Window/banner_lose", "Window/star_on", "Window/star_off", "Window/coin", "Window/chest",
+            "Window/chest_open", "Window/video", "Window/bar_back", "Window/bar_fill", "Window/glow", "Window/badge",
+            "UI/panel", "UI/button_close", "UI/button_green", "UI/button_blue", "UI/button_orange", "FxParticle/dot", "FxParticle/star", "FxParticle/puff",
+        ],
+    };
+
+    public static void Prepare(ArtLibrary art, Scene scene)
+    {
+        Walk(art, scene.Backdrop);
+        Walk(art, scene.World);
+        Walk(art, scene.Ui);
+        if (!ShownLater.TryGetValue(scene.name, out var names)) return;
+        foreach (var name in names) art.Get(name);
+        // a guided level opens its help card as play begins
+        int level = LevelManager.Instance.iNowSelectLevelIndex;
+        if (scene.name == GameScene.SceneName && GuideCardArt.HasLesson(level)) art.Get(GuidUIWindow.PicturePrefix + level);
+    }
+
+    private static void Walk(ArtLibrary art, Node node)
+    {
+        var components = node.components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is SpriteComponent { resource.Length: > 0 } sprite) art.Get(sprite.resource);
+        var children = node.children;
+        for (int i = 0; i < children.Count; i++) Walk(art, children[i]);
+    }
+}
