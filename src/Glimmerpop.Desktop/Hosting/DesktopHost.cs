@@ -89,6 +89,7 @@ public sealed class DesktopHost : IDisposable
             _painter.BeginFrame(viewRect);
             var scene = _context.Scenes.ActiveScene;
             if (scene != null) DrawScene(scene, view);
+            FocusRingPainter.Draw(_painter.List, _context.Windows.focus, view, _context.Time.time);
             Raylib.BeginDrawing();
             _painter.Paint(viewRect, Bars);
             _art.EndFrame();

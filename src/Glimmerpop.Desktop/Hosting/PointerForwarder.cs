@@ -1,4 +1,5 @@
 using System.Numerics;
+using Glimmerpop.Engine.Core;
 using Glimmerpop.Engine.Input;
 using Raylib_cs;
 
@@ -88,6 +89,8 @@ public sealed class PointerForwarder
         if (_input.hasScript) return;
         var view = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         bool down = Raylib.IsMouseButtonDown(MouseButton.Left);
+        // the mouse in use again: the keyboard's focus ring steps aside
+        if (Raylib.GetMouseDelta() != Vector2.Zero || down) EngineContext.Current.Windows.focus.Hide();
         // while the keys hold the finger, only a pressed button takes it back for the mouse
         if (_input.keyFinger.busy)
         {

@@ -36,6 +36,10 @@ public sealed class KeyboardFinger
     private float _maxAngle;
     private float _heldSeconds;
     private bool _holding;
+    private float _lastOffer = float.NegativeInfinity;
+
+    /// <summary>Engine seconds since a scene last offered an aim (infinite when none ever did).</summary>
+    public float SecondsSinceOffer => EngineContext.Current.Time.time - _lastOffer;
 
     /// <summary>The aim angle in radians from straight up, positive to the right.</summary>
     public float angle { get; private set; }
@@ -54,6 +58,7 @@ public sealed class KeyboardFinger
     public void Offer(Vector2 anchorScreen, float maxAngle)
     {
         _offeredNow = true;
+        _lastOffer = EngineContext.Current.Time.time;
         _anchor = anchorScreen;
         _maxAngle = float.IsFinite(maxAngle) ? Math.Clamp(maxAngle, 0f, MathF.PI / 2f) : 0f;
     }

@@ -218,6 +218,9 @@ public sealed class TouchInput
         _wheelPending = 0f;
         backPressed = _backPending;
         _backPending = false;
+        // the back key closes the top window where its close button would; only otherwise is it an event
+        var windows = EngineContext.Current.Windows;
+        if (backPressed && windows.focus.Back(windows, viewSize)) backPressed = false;
         if (backPressed) EngineContext.Current.Events.DispatchEvent(EngineEvent.Back);
     }
 

@@ -60,7 +60,7 @@ public static class ControlFinder
     }
 
     // Inside the part of the canvas that the view shows.
-    private static bool OnScreen(Vector2 canvasPoint, Vector2 viewSize)
+    internal static bool OnScreen(Vector2 canvasPoint, Vector2 viewSize)
     {
         var topLeft = Camera.ScreenToUi(Vector2.Zero, viewSize);
         var bottomRight = Camera.ScreenToUi(viewSize, viewSize);
@@ -77,7 +77,7 @@ public static class ControlFinder
     }
 
     // Shown, enabled and not inside a window that has stopped taking touches (one that is closing).
-    private static bool IsLive(ButtonComponent button)
+    internal static bool IsLive(ButtonComponent button)
     {
         if (!button.enabled || !button.interactable || button.node is not { activeInHierarchy: true } node) return false;
         for (var n = node; n != null; n = n.parent)

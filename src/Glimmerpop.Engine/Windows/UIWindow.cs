@@ -42,6 +42,12 @@ public abstract class UIWindow
     /// </summary>
     public virtual bool staysOpenAcrossScenes => false;
 
+    /// <summary>
+    /// The window answers the back key itself (through the back event or its scene), so the back key does
+    /// not press its close button for it.
+    /// </summary>
+    public virtual bool handlesBackKey => false;
+
     /// <summary>Opened and not yet finished closing.</summary>
     public bool isOpen { get; internal set; }
 

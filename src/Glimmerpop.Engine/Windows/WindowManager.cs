@@ -35,6 +35,9 @@ public sealed class WindowManager
     /// <summary>The canvas side of the finger: which target it pressed.</summary>
     public UiPointer pointer { get; } = new();
 
+    /// <summary>The keyboard's and pad's focus ring over the buttons of the top window or the scene.</summary>
+    public FocusRing focus { get; } = new();
+
     /// <summary>Open windows, bottom to top.</summary>
     public IReadOnlyList<UIWindow> openWindows
     {
@@ -200,6 +203,7 @@ public sealed class WindowManager
         DropWindowsOfLeftScenes();
         OpenPending();
         pointer.Dispatch(input, EngineContext.Current.Scenes.ActiveScene?.Ui, WindowOf);
+        focus.Step(input, this);
     }
 
     /// <summary>The open window whose tree holds the target, or null for the scene's own canvas.</summary>

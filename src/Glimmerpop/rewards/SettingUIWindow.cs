@@ -13,6 +13,9 @@ namespace Glimmerpop;
 /// </summary>
 public sealed class SettingUIWindow : UIWindow
 {
+    /// <summary>The back key is answered by the level (resume) or by the window's own listener.</summary>
+    public override bool handlesBackKey => true;
+
     public const string SupportSubject = "Glimmerpop Support Mail";
     public static readonly string SupportBody = new string('-', 32) + "\r\n";
     public static readonly Vector2 PanelSize = new(580f, 940f);

@@ -8,7 +8,8 @@ namespace Glimmerpop;
 /// The state of a running game in a few fields, for scripted runs and checks: the scene, the open
 /// windows (class names, bottom to top), the player's gold, lives and pass level, the map's chapters,
 /// the selected level, whether a scene fade is running, the last error line, the shots fired in the
-/// level in play (null off a level).
+/// level in play (null off a level) and the
+/// control the focus ring is on (or null).
 /// </summary>
 public sealed record GameStateDump(
     string? scene,
@@ -21,7 +22,8 @@ public sealed record GameStateDump(
     int selectedLevel,
     bool fading,
     string? lastError,
-    int? shots)
+    int? shots,
+    string? focus)
 {
     private static readonly JsonSerializerOptions Compact = new()
     {
@@ -49,7 +51,8 @@ public sealed record GameStateDump(
                 LevelManager.Instance.GetNowSelectLevel(),
                 fading: TransitionManager.Instance.m_isTransition,
                 lastError,
-                shots: context.Scenes.ActiveScene?.name == GameEntry.GameScene ? GameControl.Instance?.shotsFired : null);
+                shots: context.Scenes.ActiveScene?.name == GameEntry.GameScene ? GameControl.Instance?.shotsFired : null,
+                focus: context.Windows.focus.focused?.node?.name);
         }
         finally
         {

@@ -12,6 +12,9 @@ namespace Glimmerpop;
 /// </summary>
 public sealed class ExitUIWindow : UIWindow
 {
+    /// <summary>The level answers the back key: it backs out to the pause window.</summary>
+    public override bool handlesBackKey => true;
+
     public static readonly Vector2 PanelSize = new(580f, 880f);
     public static readonly Vector2 ChoiceSize = new(400f, 110f);
     public static readonly Vector2 GiftSize = new(110f, 110f);

@@ -11,6 +11,9 @@ namespace Glimmerpop;
 /// </summary>
 public sealed class PauseUIWindow : UIWindow
 {
+    /// <summary>The back key is answered by the level (resume) or by the window's own listener.</summary>
+    public override bool handlesBackKey => true;
+
     public static readonly Vector2 PanelSize = new(580f, 860f);
     public static readonly Vector2 ChoiceSize = new(400f, 110f);
 

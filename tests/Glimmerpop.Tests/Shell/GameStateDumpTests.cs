@@ -25,7 +25,7 @@ public sealed class GameStateDumpTests : IDisposable
         var json = GameStateDump.Collect(_ctx.Context, "the last \"error\"").ToJson();
 
         Assert.Equal("{\"scene\":\"MainScene\",\"windows\":[],\"gold\":0,\"lives\":0,\"passLevel\":0,\"nowMapId\":0,"
-                     + "\"chapterShown\":null,\"selectedLevel\":-1,\"fading\":false,\"lastError\":\"the last \\\"error\\\"\",\"shots\":null}", json);
+                     + "\"chapterShown\":null,\"selectedLevel\":-1,\"fading\":false,\"lastError\":\"the last \\\"error\\\"\",\"shots\":null,\"focus\":null}", json);
     }
 
     [Fact]
