@@ -16,7 +16,6 @@ namespace Glimmerpop;
 public sealed partial class LevelScene : SceneController
 {
     public const string SceneName = "LevelScene";
-    public const string LotterUIWindowName = "Glimmerpop.LotterUIWindow";
     public const string SettingUIWindowName = "Glimmerpop.SettingUIWindow";
 
     /// <summary>Seconds between two spins of the wheel.</summary>
@@ -149,7 +148,11 @@ public sealed partial class LevelScene : SceneController
         EngineContext.Current.Windows.Open<SignDayWindow>();
     }
 
-    public void OnLotterButton() => OpenWithSound(LotterUIWindowName);
+    public void OnLotterButton()
+    {
+        WindowParts.PlaySound(ButtonComponent.ButtonSound);
+        EngineContext.Current.Windows.Open<LotterUIWindow>();
+    }
 
     public void OnSettingButton() => OpenWithSound(SettingUIWindowName);
 
