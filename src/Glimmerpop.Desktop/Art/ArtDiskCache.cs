@@ -27,6 +27,24 @@ public sealed class ArtDiskCache
 
     public bool Has(string key) => File.Exists(PathOf(key));
 
+    /// <summary>The RGBA pixels and size of a cached picture, or null when there is none (or it cannot be read).</summary>
+    public (byte[] Rgba, int Width, int Height)? Load(string key)
+    {
+        var path = PathOf(key);
+        if (!File.Exists(path)) return null;
+        try
+        {
+            using var stream = File.OpenRead(path);
+            var image = ImageResult.FromStream(stream, StbImageSharp.ColorComponents.RedGreenBlueAlpha);
+            return (image.Data, image.Width, image.Height);
+        }
+        catch (Exception e)
+        {
+            Log.Warning($"art cache: {path} could not be read ({e.Message}); painting again");
+            return null;
+        }
+    }
+
     /// <summary>The RGBA pixels of a cached picture of exactly that size, or null.</summary>
     public byte[]? Load(string key, int width, int height)
     {
@@ -62,6 +80,32 @@ public sealed class ArtDiskCache
             Log.Warning($"art cache: {path} could not be written ({e.Message})");
             try { File.Delete(temporary); }
             catch { /* nothing left to tidy */ }
+        }
+    }
+
+    /// <summary>A short line kept beside a cached picture (how it is to be drawn).</summary>
+    public void SaveNote(string key, string note)
+    {
+        var path = PathOf(key) + ".txt";
+        try
+        {
+            File.WriteAllText(path + ".tmp", note);
+            File.Move(path + ".tmp", path, overwrite: true);
+        }
+        catch (Exception e)
+        {
+            Log.Warning($"art cache: {path} could not be written ({e.Message})");
+        }
+    }
+
+    public string? LoadNote(string key)
+    {
+        var path = PathOf(key) + ".txt";
+        try { return File.Exists(path) ? File.ReadAllText(path) : null; }
+        catch (Exception e)
+        {
+            Log.Warning($"art cache: {path} could not be read ({e.Message}); painting again");
+            return null;
         }
     }
 

@@ -69,11 +69,29 @@ public sealed class ArtLibrary : IDisposable
     public void EndFrame() => _chapters?.EndFrame();
     private const string OverlayPrefix = "BubbleTop/top_";
 
+    /// <summary>
+    /// Where painted pictures are kept between starts (null keeps none). A picture is looked up under its
+    /// name and this build's identity, so a changed painter never shows a stale picture.
+    /// </summary>
+    public ArtDiskCache? DiskCache { get; set; }
+
+    private static readonly string BuildKey = typeof(ArtLibrary).Assembly.ManifestModule.ModuleVersionId.ToString("N")[..12];
+
+    private string CacheKey(string name) => $"art-{BuildKey}-{(ColourBlindMarks ? "cb-" : "")}{name}";
+
+    private string? _painting;
+
     public ArtAsset Get(string name)
     {
         if (name.StartsWith(ChapterPrefix, StringComparison.Ordinal) && ChapterIndex(name, ChapterPrefix) is { } chapter) return Chapter(chapter);
         if (_cache.TryGetValue(name, out var asset)) return asset;
-        asset = Generate(name) ?? Placeholder(name);
+        asset = FromDisk(name);
+        if (asset == null)
+        {
+            _painting = name;
+            try { asset = Generate(name) ?? Placeholder(name); }
+            finally { _painting = null; }
+        }
         _cache[name] = asset;
         return asset;
     }
@@ -144,25 +162,56 @@ public sealed class ArtLibrary : IDisposable
     private ArtAsset Banner(PixelCanvas canvas, string text, int fontSize) =>
         BannerArt.WithText(_fonts, canvas, text, fontSize, Palette.Cream, HudArt.Outline, canvas.Height * 0.03f);
 
-    private static ArtAsset? WholeOrNull(PixelCanvas? canvas) => canvas == null ? null : Whole(canvas);
+    private ArtAsset? WholeOrNull(PixelCanvas? canvas) => canvas == null ? null : Whole(canvas);
 
     private ArtAsset Placeholder(string name)
     {
         if (_reportedMissing.Add(name)) Log.Warning($"art: no picture for \"{name}\"; drawing a placeholder");
+        // a placeholder is never kept on disk: the next start looks for the real picture again
+        _painting = null;
         var c = new PixelCanvas(32, 32);
         c.Fill(p => Sdf.RoundRect(p, new(16, 16), new(15, 15), 4), p =>
             ((int)(p.X / 8) + (int)(p.Y / 8)) % 2 == 0 ? Palette.Hex("#ff00ff") : Palette.Hex("#222222"));
         return Whole(c);
     }
 
-    private static ArtAsset Whole(PixelCanvas canvas) => new(ToTexture(canvas), Opaque: canvas.IsOpaque());
+    private ArtAsset Whole(PixelCanvas canvas) => Keep(canvas, 0, mipmaps: true);
 
     // Nine-slice pictures stretch their middle; mipmaps would bleed the borders into seams there.
-    private static ArtAsset Sliced(PixelCanvas canvas, int border) => new(ToTexture(canvas, mipmaps: false), border);
+    private ArtAsset Sliced(PixelCanvas canvas, int border) => Keep(canvas, border, mipmaps: false);
 
-    public static Texture2D ToTexture(PixelCanvas canvas, bool mipmaps = true)
+    // Uploads a painted picture and, for a named one, writes it to the disk cache in the background.
+    private ArtAsset Keep(PixelCanvas canvas, int border, bool mipmaps)
     {
         var bytes = canvas.ToRgba();
+        var asset = new ArtAsset(Upload(bytes, canvas.Width, canvas.Height, mipmaps), border, canvas.IsOpaque());
+        if (DiskCache is { } disk && _painting != null)
+        {
+            string key = CacheKey(_painting);
+            string meta = $"{border} {(mipmaps ? 1 : 0)} {(asset.Opaque ? 1 : 0)}";
+            Task.Run(() =>
+            {
+                disk.Save(key, bytes, canvas.Width, canvas.Height);
+                disk.SaveNote(key, meta);
+            });
+        }
+        return asset;
+    }
+
+    private ArtAsset? FromDisk(string name)
+    {
+        if (DiskCache is not { } disk) return null;
+        string key = CacheKey(name);
+        if (disk.LoadNote(key) is not { } meta || disk.Load(key) is not { } picture) return null;
+        var parts = meta.Split(' ');
+        if (parts.Length != 3 || !int.TryParse(parts[0], out int border)) return null;
+        return new ArtAsset(Upload(picture.Rgba, picture.Width, picture.Height, parts[1] == "1"), border, parts[2] == "1");
+    }
+
+    public static Texture2D ToTexture(PixelCanvas canvas, bool mipmaps = true) => Upload(canvas.ToRgba(), canvas.Width, canvas.Height, mipmaps);
+
+    private static Texture2D Upload(byte[] bytes, int width, int height, bool mipmaps)
+    {
         var handle = GCHandle.Alloc(bytes, GCHandleType.Pinned);
         try
         {
@@ -172,8 +221,8 @@ public sealed class ArtLibrary : IDisposable
                 image = new Image
                 {
                     Data = (void*)handle.AddrOfPinnedObject(),
-                    Width = canvas.Width,
-                    Height = canvas.Height,
+                    Width = width,
+                    Height = height,
                     Mipmaps = 1,
                     Format = PixelFormat.UncompressedR8G8B8A8,
                 };

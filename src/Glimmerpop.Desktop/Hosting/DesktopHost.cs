@@ -31,6 +31,8 @@ public sealed class DesktopHost : IDisposable
         _options = options;
         _context = context;
         _art = new ArtLibrary(_fonts, ArtLibrary.ColourBlindMarksAtStart(DesktopOptions.colourBlindMarks));
+        // one cache on disk for every painted picture, the map's chapters included
+        _art.DiskCache = new ArtDiskCache();
         _renderer = new NodeRenderer(_art, _fonts, _painter);
     }
 
@@ -61,7 +63,7 @@ public sealed class DesktopHost : IDisposable
         Raylib.SetTargetFPS(0);
         var pacer = new FramePacer(_options.ScreenshotPath != null ? 0 : _context.Time.targetFrameRate);
         _fonts.Load();
-        _art.UseChapterPictures(new Art.Map.ChapterPictures(new ArtDiskCache(), waitForPainting: _options.ScreenshotPath != null || fixedFrames));
+        _art.UseChapterPictures(new Art.Map.ChapterPictures(_art.DiskCache ?? new ArtDiskCache(), waitForPainting: _options.ScreenshotPath != null || fixedFrames));
         ApplyFullscreen();
         DesktopOptions.changed += ApplyOptions;
         LinkOpener.handler = DesktopLinks.Open;

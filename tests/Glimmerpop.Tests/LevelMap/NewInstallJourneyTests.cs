@@ -51,13 +51,17 @@ public sealed class NewInstallJourneyTests : IDisposable
         Assert.Equal(level2.node.localPosition + BtnManage.FigureOffset, buttons.girl!.localPosition);
         Assert.False(buttons.FindButton(3)!.LevelBtnNumber!.activeSelf);
         var level1 = buttons.FindButton(1)!;
-        Assert.Equal(3, level1.istarNb);
+        // the button shows the stars the win earned (the level's thresholds come from the tuned campaign)
+        var stars = bot.result.stars;
+        Assert.InRange(stars, 1, 3);
+        Assert.Equal(stars, level1.istarNb);
         Assert.True(_t.StepUntil(() => !map.isOpening, 5f), "the opening never ended");
         Assert.Equal(map.NowMapSaleMax, map.MapRoot!.localScale.X, 2);
         Assert.Equal(1, _t.Stored(UserData.RecordLevelData, "iFirstLoginGameLoadCloud"));
         // the level just won showed its stars arriving at their places
-        Assert.All(new[] { level1.StarBg1!, level1.StarBg2!, level1.StarBg3! }, star => Assert.True(star.activeSelf));
-        Assert.Equal(LevelBtnScript.StarPlaces[2], level1.StarBg3!.localPosition);
+        var marks = new[] { level1.StarBg1!, level1.StarBg2!, level1.StarBg3! };
+        Assert.All(marks.Take(stars), star => Assert.True(star.activeSelf));
+        Assert.Equal(LevelBtnScript.StarPlaces[stars - 1], marks[stars - 1].localPosition);
         Assert.Contains("TopUIWindow", _t.Windows.openWindows.Select(w => w.GetType().Name));
 
         // the next visit plays no opening

@@ -83,4 +83,26 @@ public sealed class LevelDesignerTests
         var error = Assert.Throws<FormatException>(() => HandDrawnLevels.Parse(text));
         Assert.Equal(problem, error.Message);
     }
+
+    [Fact]
+    public void The_designed_curve_rises_within_each_chapter_eases_at_its_start_and_has_a_hard_level_near_its_end()
+    {
+        for (var chapter = 4; chapter <= 46; chapter++)
+        {
+            var first = DifficultyCurve.FirstLevel(chapter);
+            var size = DifficultyCurve.ChapterSize(chapter);
+            var hard = first + size - 3;
+            Assert.True(DifficultyCurve.IsHard(hard) && DifficultyCurve.Target(hard) < DifficultyCurve.Target(hard - 1));
+            // a chapter starts easier than the previous one ended
+            Assert.True(DifficultyCurve.Target(first) > DifficultyCurve.Target(first - 2));
+            Assert.True(DifficultyCurve.Target(first + 4) < DifficultyCurve.Target(first));
+        }
+        foreach (var level in Enumerable.Range(21, MapData.iMaxLevelID - 20))
+        {
+            // never below 20 % and never a sure win after the first two chapters
+            Assert.InRange(DifficultyCurve.Low(level), 0.2, DifficultyCurve.Target(level));
+            Assert.InRange(DifficultyCurve.High(level), DifficultyCurve.Target(level), 0.8);
+        }
+        Assert.Equal(1.0, DifficultyCurve.High(20));
+    }
 }

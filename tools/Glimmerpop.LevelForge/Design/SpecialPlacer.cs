@@ -25,7 +25,10 @@ public sealed class SpecialPlacer(Random rng, LevelSketch level, IReadOnlySet<Ce
     /// <summary>Places the kinds for the level; <paramref name="intro"/> are the kinds this level introduces.</summary>
     public void Place(IReadOnlyCollection<string> intro, int extraKinds, double size)
     {
+        // a new kind is shown where the player sees it when the level opens, below the panel at the top
+        _visibleOnly = true;
         foreach (var kind in intro) PlaceKind(kind, 1.6 * size);
+        _visibleOnly = false;
         var known = Singles.Concat(Groups).Select(k => k.Kind)
             .Where(k => !intro.Contains(k) && KindSchedule.Weight(k, level.Number) > 0 && k != KindSchedule.BigElf)
             .ToList();
@@ -66,9 +69,18 @@ public sealed class SpecialPlacer(Random rng, LevelSketch level, IReadOnlySet<Ce
         }
     }
 
+    private bool _visibleOnly;
+
     // Cells of plain bubbles the kind may take: not on the kept-clear cells (elves and their surroundings), not covered.
-    private List<Cell> Free(bool allowTopRow) =>
-        level.PlainCells().Where(c => !keepClear.Contains(c) && !level.Overlays.ContainsKey(c) && (allowTopRow || c.Row > 0)).ToList();
+    private List<Cell> Free(bool allowTopRow)
+    {
+        var free = level.PlainCells().Where(c => !keepClear.Contains(c) && !level.Overlays.ContainsKey(c) && (allowTopRow || c.Row > 0)).ToList();
+        if (!_visibleOnly) return free;
+        // the rows on screen at the start: the lowest dozen, less the two under the panel
+        var top = Math.Max(2, level.Rows - 11);
+        var visible = free.Where(c => c.Row >= top).ToList();
+        return visible.Count > 0 ? visible : free;
+    }
 
     // Kinds that clear a row or an area when a shot lands beside them: kept in the upper part of the
     // board, where they are a reward for digging, not a free win from the first shot.
@@ -79,7 +91,7 @@ public sealed class SpecialPlacer(Random rng, LevelSketch level, IReadOnlySet<Ce
         // walls and steel are never in the top row, where they would hold the board for ever
         var topRowAllowed = kind is KindSchedule.Glass or KindSchedule.Air or KindSchedule.Mirror;
         var free = Free(topRowAllowed);
-        if (Blasts.Contains(kind))
+        if (Blasts.Contains(kind) && !_visibleOnly)
         {
             var upper = Math.Max(2, level.Rows * 45 / 100);
             free = free.Where(c => c.Row <= upper).ToList();
