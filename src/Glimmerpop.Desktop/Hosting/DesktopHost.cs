@@ -38,6 +38,50 @@ public sealed class DesktopHost : IDisposable
 
     private bool _drawFaultLogged;
 
+    /// <summary>How long a frame lasts while the window is minimised (five frames a second).</summary>
+    public const int MinimisedFrameMilliseconds = 200;
+
+    /// <summary>How fast the music fades out and back with the window's focus, in volume per second.</summary>
+    public const float MusicFadePerSecond = 2f;
+
+    private float _musicFade = 1f;
+    private bool _remembersWindow;
+    private ScreenRect? _windowed;
+
+    private static void RestoreWindow()
+    {
+        var screens = new List<ScreenRect>();
+        int count = Raylib.GetMonitorCount();
+        // the window library lists the main screen first
+        for (int i = 0; i < count; i++)
+        {
+            var at = Raylib.GetMonitorPosition(i);
+            var rect = new ScreenRect((int)at.X, (int)at.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i));
+            if (rect.width <= 0 || rect.height <= 0) continue;
+            screens.Add(rect);
+        }
+        var s = DesktopOptions.settings;
+        var place = WindowPlacement.Restore(s.windowWidth, s.windowHeight, s.windowX, s.windowY, screens);
+        Raylib.SetWindowSize(place.width, place.height);
+        if (screens.Count > 0) Raylib.SetWindowPosition(place.x, place.y);
+    }
+
+    // The windowed rectangle of this frame (a fullscreen or minimised window keeps the last one).
+    private void NoteWindow()
+    {
+        if (Raylib.IsWindowFullscreen() || Raylib.IsWindowMinimized()) return;
+        var at = Raylib.GetWindowPosition();
+        _windowed = new ScreenRect((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    }
+
+    // the music fades out while the window is in the background and back in when it returns
+    private void FadeMusic(float seconds)
+    {
+        float target = _context.Input.hasFocus ? 1f : 0f;
+        float step = MusicFadePerSecond * Math.Clamp(seconds, 0f, 0.1f);
+        _musicFade = _musicFade < target ? Math.Min(target, _musicFade + step) : Math.Max(target, _musicFade - step);
+    }
+
     /// <summary>Frames the measurement waits at most for the scene to take input.</summary>
     private const int BenchStartLimit = 600;
 
@@ -56,7 +100,7 @@ public sealed class DesktopHost : IDisposable
             Log.Error("the window could not be opened (is a display available?)");
             return 3;
         }
-        Raylib.SetWindowMinSize(180, 320);
+        Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
         // A run with a frame limit steps fixed frames, so it need not wait for the clock between them.
         bool fixedFrames = driver.frameLimit != null || botDriven;
@@ -64,10 +108,13 @@ public sealed class DesktopHost : IDisposable
         var pacer = new FramePacer(_options.ScreenshotPath != null ? 0 : _context.Time.targetFrameRate);
         _fonts.Load();
         _art.UseChapterPictures(new Art.Map.ChapterPictures(_art.DiskCache ?? new ArtDiskCache(), waitForPainting: _options.ScreenshotPath != null || fixedFrames));
+        // a player's window opens as it was left; captures and checks keep the size they were given
+        _remembersWindow = !fixedFrames && !_options.SizeGiven;
+        if (_remembersWindow) RestoreWindow();
         ApplyFullscreen();
         DesktopOptions.changed += ApplyOptions;
         LinkOpener.handler = DesktopLinks.Open;
-        _audio = RaylibAudioBackend.Open(() => _context.Audio.MusicVolume);
+        _audio = RaylibAudioBackend.Open(() => _context.Audio.MusicVolume * _musicFade);
         _context.Audio.Backend = _audio;
         _context.Scenes.sceneLoaded += scene => ArtWarmup.Prepare(_art, scene);
         boot();
@@ -80,10 +127,15 @@ public sealed class DesktopHost : IDisposable
             pointer.ForwardKeys();
             pointer.ForwardPad();
             if (!botDriven) pointer.ForwardPointer();
+            // a fixed-frame run (a capture, a check) must not pause because no one looks at its window
+            bool minimised = Raylib.IsWindowMinimized();
+            if (!fixedFrames) _context.Input.ReportFocus(Raylib.IsWindowFocused() && !minimised);
             // Fixed frames make a capture or a scripted run the same on every machine.
             float dt = fixedFrames ? FrameDriver.FixedFrameSeconds : Math.Min(Raylib.GetFrameTime(), 0.1f);
             if (!driver.Step(dt)) break;
+            if (_remembersWindow) NoteWindow();
             HandleKeys();
+            FadeMusic(Raylib.GetFrameTime());
             _audio.Update(Raylib.GetFrameTime());
 
             var view = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -104,7 +156,9 @@ public sealed class DesktopHost : IDisposable
             Raylib.EndDrawing();
             if (driver.finished) break;
             if (bench != null && MeasureFrame(bench, ++frame)) break;
-            pacer.Wait();
+            // minimised, nothing is seen: a few frames a second keep the window answering
+            if (minimised && !fixedFrames) Thread.Sleep(MinimisedFrameMilliseconds);
+            else pacer.Wait();
         }
         return 0;
     }
@@ -191,6 +245,7 @@ public sealed class DesktopHost : IDisposable
 
     public void Dispose()
     {
+        if (_remembersWindow && _windowed is { } last) DesktopOptions.SetWindow(last.x, last.y, last.width, last.height);
         DesktopOptions.changed -= ApplyOptions;
         LinkOpener.handler = null;
         _context.Audio.Backend = null;

@@ -27,8 +27,8 @@ public sealed class HostCommandLine
         Text("--data-dir", "DIR", "keep the save in DIR instead of the default data directory", (o, v) => o.DataDir = v);
         Text("--screenshot", "PATH", "save a picture of the last frame to PATH (PNG) and exit (frame 60 unless --frames)", (o, v) => o.ScreenshotPath = v);
         Whole("--frames", "N", 1, int.MaxValue, "run N frames of 1/60 s, then exit", (o, v) => o.Frames = v);
-        Whole("--width", "W", 90, MaxWindowSide, $"window width in pixels (default {HostOptions.DefaultWidth})", (o, v) => o.Width = v);
-        Whole("--height", "H", 160, MaxWindowSide, $"window height in pixels (default {HostOptions.DefaultHeight})", (o, v) => o.Height = v);
+        Whole("--width", "W", 90, MaxWindowSide, $"window width in pixels (default {HostOptions.DefaultWidth})", (o, v) => { o.Width = v; o.SizeGiven = true; });
+        Whole("--height", "H", 160, MaxWindowSide, $"window height in pixels (default {HostOptions.DefaultHeight})", (o, v) => { o.Height = v; o.SizeGiven = true; });
         Whole("--level", "N", 1, MapData.iMaxLevelID, "open level N directly", (o, v) => o.Level = v);
         Flag("--debug-board", "with --level: show the board only; a click bursts the bubble under the mouse", o => o.DebugBoard = true);
         Flag("--showcase", "with --debug-board: show the showcase board (every special bubble and overlay) instead of a level", o => o.Showcase = true);

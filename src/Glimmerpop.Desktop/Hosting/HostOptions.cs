@@ -18,6 +18,9 @@ public sealed class HostOptions
     public int? Frames { get; set; }
     public int Width { get; set; } = DefaultWidth;
     public int Height { get; set; } = DefaultHeight;
+
+    /// <summary>The command line gave the window size; the remembered one is then not used.</summary>
+    public bool SizeGiven { get; set; }
     public int? Level { get; set; }
     public bool DebugBoard { get; set; }
 

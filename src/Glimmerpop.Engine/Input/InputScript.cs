@@ -11,7 +11,7 @@ namespace Glimmerpop.Engine.Input;
 /// wheel). Tap presses the centre of the shown, enabled, uncovered control with that node name and lifts
 /// the finger in the next frame; a tap that finds no such control is logged and the script goes on.
 /// Key presses a key (Esc, F11, F12, the arrows, Space, Enter, Tab, Shift, P, 1–3); keydown and keyup hold
-/// and let go of one; pad presses a pad button (A, B, X, Start, LeftShoulder, RightShoulder, Up, Down, Left, Right). Down, move, up, key, keydown, keyup, pad and wheel take one frame each. A script is
+/// and let go of one; blur and focus take the window's focus away and give it back; pad presses a pad button (A, B, X, Start, LeftShoulder, RightShoulder, Up, Down, Left, Right). Down, move, up, key, keydown, keyup, pad and wheel take one frame each. A script is
 /// checked whole before it runs, so a bad one never leaves the finger half-way.
 /// </summary>
 public sealed class InputScript
@@ -104,6 +104,8 @@ public sealed class InputScript
                 break;
             case InputStepKind.KeyUp: input.SetKeyHeld(step.key, false); break;
             case InputStepKind.Pad: input.PressPad(step.pad); break;
+            case InputStepKind.Blur: input.ReportFocus(false); break;
+            case InputStepKind.Focus: input.ReportFocus(true); break;
             case InputStepKind.Wheel: input.AddWheel(step.wheel); break;
         }
     }
@@ -172,6 +174,11 @@ public sealed class InputScript
             case "keyup":
                 error = ParseKey(rest, InputStepKind.KeyUp, out step);
                 break;
+            case "blur" or "focus":
+                if (rest.Length > 0) return "takes no argument";
+                step = new InputStep(word == "blur" ? InputStepKind.Blur : InputStepKind.Focus);
+                error = null;
+                break;
             case "pad":
                 if (!Enum.TryParse<PadButton>(rest, ignoreCase: true, out var button) || !Enum.IsDefined(button) || rest.Any(char.IsDigit))
                     return $"needs a pad button: {string.Join(", ", Enum.GetNames<PadButton>())}";
@@ -184,7 +191,7 @@ public sealed class InputScript
                 error = null;
                 break;
             default:
-                return "is not down, hold, move, up, wait, tap, key, keydown, keyup, pad or wheel";
+                return "is not down, hold, move, up, wait, tap, key, keydown, keyup, pad, wheel, blur or focus";
         }
         if (error == null) steps.Add(step);
         return error;

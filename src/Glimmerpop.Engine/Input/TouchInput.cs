@@ -20,6 +20,7 @@ public sealed class TouchInput
     private bool _pressedPending;
     private bool _releasedPending;
     private bool _backPending;
+    private bool _focusLostPending;
     private float _wheelPending;
     private Vector2 _rawPosition;
     private InputScript? _script;
@@ -52,6 +53,19 @@ public sealed class TouchInput
 
     /// <summary>The pause key (P, a pad's Start) was pressed in this frame; a level in play pauses as for the back key.</summary>
     public bool pausePressed => KeyPressed(InputKey.P);
+
+    /// <summary>The game's window lost the player's attention (focus gone or minimised) in this frame.</summary>
+    public bool focusLost { get; private set; }
+
+    /// <summary>Whether the window has the player's attention now (the host reports it every frame).</summary>
+    public bool hasFocus { get; private set; } = true;
+
+    /// <summary>The host's report of the window: focused and shown (true), or in the background or minimised.</summary>
+    public void ReportFocus(bool focused)
+    {
+        if (hasFocus && !focused) _focusLostPending = true;
+        hasFocus = focused;
+    }
 
     /// <summary>The back key was pressed in this frame.</summary>
     public bool backPressed { get; private set; }
@@ -216,6 +230,8 @@ public sealed class TouchInput
         _pressedPending = _releasedPending = false;
         wheelDelta = _wheelPending;
         _wheelPending = 0f;
+        focusLost = _focusLostPending;
+        _focusLostPending = false;
         backPressed = _backPending;
         _backPending = false;
         // the back key closes the top window where its close button would; only otherwise is it an event

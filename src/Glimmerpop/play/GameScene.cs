@@ -111,9 +111,11 @@ public sealed partial class GameScene : SceneController
             if (playStarted) PlayGameWin();
             return;
         }
-        if (iNowMoveTextNum > 0 || MoveNum <= 0) return;
         var input = EngineContext.Current.Input;
+        PauseWhileAway(input);
+        if (iNowMoveTextNum > 0 || MoveNum <= 0) return;
         if ((input.backPressed || input.pausePressed) && initEnd) BackKey();
+
         if ((input.touchHeld || input.touchUp) && (input.overUi || HasChildren(board.removeParent))) return;
         var pan = CameraMove.Instance;
         if (!initEnd)
@@ -187,6 +189,28 @@ public sealed partial class GameScene : SceneController
         if (physics == null) return null;
         var world = scene.Camera.ScreenToWorld(screenPosition, EngineContext.Current.Input.viewSize);
         return physics.OverlapPoint(world);
+    }
+
+    private bool _pausedWhileAway;
+
+    // The player looked away (the window lost its focus or was minimised): once the level can be paused
+    // it waits for them in the pause window, once per time away.
+    private void PauseWhileAway(Engine.Input.TouchInput input)
+    {
+        if (input.hasFocus)
+        {
+            _pausedWhileAway = false;
+            return;
+        }
+        if (_pausedWhileAway || !initEnd || MoveNum <= 0) return;
+        if (EngineContext.Current.Windows.CountOpen(WindowLayer.Normal) > 0)
+        {
+            // a window is already up (the pause window itself, a help card): that is pause enough
+            _pausedWhileAway = true;
+            return;
+        }
+        OpenPauseUI();
+        _pausedWhileAway = true;
     }
 
     /// <summary>The pause button: opens the pause window when the guide allows it.</summary>

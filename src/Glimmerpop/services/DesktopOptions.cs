@@ -39,6 +39,19 @@ public static class DesktopOptions
         Commit("fullscreen " + (on ? "on" : "off"));
     }
 
+    /// <summary>The windowed size and place of the window as it closes, kept for the next start.</summary>
+    public static void SetWindow(int x, int y, int width, int height)
+    {
+        var s = settings;
+        if (s.windowX == x && s.windowY == y && s.windowWidth == width && s.windowHeight == height) return;
+        s.windowX = x;
+        s.windowY = y;
+        s.windowWidth = Math.Clamp(width, WindowPlacement.MinWidth, ServiceSettings.MaxWindowSide);
+        s.windowHeight = Math.Clamp(height, WindowPlacement.MinHeight, ServiceSettings.MaxWindowSide);
+        Log.Debug($"settings: window {width} x {height} at ({x}, {y})");
+        s.Save();
+    }
+
     public static void Reset()
     {
         _settings = null;

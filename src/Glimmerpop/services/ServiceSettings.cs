@@ -62,6 +62,26 @@ public sealed class ServiceSettings
 
     [JsonPropertyName("fullscreen")] public bool fullscreen { get; set; }
 
+    /// <summary>The window's size when it last closed (not fullscreen), in screen pixels.</summary>
+    [JsonPropertyName("windowWidth")]
+    [Range(WindowPlacement.MinWidth, MaxWindowSide)] public int windowWidth { get; set; } = 540;
+
+    [JsonPropertyName("windowHeight")]
+    [Range(WindowPlacement.MinHeight, MaxWindowSide)] public int windowHeight { get; set; } = 960;
+
+    /// <summary>Where the window's top-left corner was when it last closed; null until then (centred).</summary>
+    [JsonPropertyName("windowX")]
+    [Range(-MaxWindowPosition, MaxWindowPosition)] public int? windowX { get; set; }
+
+    [JsonPropertyName("windowY")]
+    [Range(-MaxWindowPosition, MaxWindowPosition)] public int? windowY { get; set; }
+
+    /// <summary>The largest window side the game opens.</summary>
+    public const int MaxWindowSide = 4096;
+
+    /// <summary>Positions further out than this are nonsense and are put back to the default.</summary>
+    public const int MaxWindowPosition = 100_000;
+
     /// <summary>The file these settings were read from and may be written back to; null when it is not to be touched.</summary>
     [JsonIgnore] public string? filePath { get; private set; }
 

@@ -141,14 +141,15 @@ public static class SettingsFile
                 if (value == null) property.SetValue(settings, "");
                 continue;
             }
-            if (property.GetCustomAttribute<RangeAttribute>() is not { } range) continue;
+            if (property.GetCustomAttribute<RangeAttribute>() is not { } range || value == null) continue;
+            var type = Nullable.GetUnderlyingType(property.PropertyType) ?? property.PropertyType;
             var number = Convert.ToDouble(value, CultureInfo.InvariantCulture);
             var min = Convert.ToDouble(range.Minimum, CultureInfo.InvariantCulture);
             var max = Convert.ToDouble(range.Maximum, CultureInfo.InvariantCulture);
             if (double.IsFinite(number) && number >= min && number <= max) continue;
             defaults ??= new T();
             var fixedValue = double.IsFinite(number)
-                ? Convert.ChangeType(Math.Clamp(number, min, max), property.PropertyType, CultureInfo.InvariantCulture)
+                ? Convert.ChangeType(Math.Clamp(number, min, max), type, CultureInfo.InvariantCulture)
                 : property.GetValue(defaults);
             Log.Warning($"settings {path}: {Name(property)} {Format(value)} is outside {Format(range.Minimum)}..{Format(range.Maximum)}; {Format(fixedValue)} is used");
             property.SetValue(settings, fixedValue);

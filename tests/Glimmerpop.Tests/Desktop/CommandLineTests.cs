@@ -56,7 +56,7 @@ public sealed class CommandLineTests : IDisposable
         { "--profile-pass 1101", "--profile-pass must be a whole number between 0 and 1100 (got 1101)" },
         { "--seed 1.5", "--seed needs a whole number (got 1.5)" },
         { "--gallery 9", "--gallery must be a whole number between 1 and 5 (got 9)" },
-        { "--input \"jump 3\"", "--input: step \"jump 3\" is not down, hold, move, up, wait, tap, key, keydown, keyup, pad or wheel" },
+        { "--input \"jump 3\"", "--input: step \"jump 3\" is not down, hold, move, up, wait, tap, key, keydown, keyup, pad, wheel, blur or focus" },
         { "--headless true --frames 5", "Unrecognized command or argument 'true'" },
         // unknown options and options that do not go together
         { "--bogus", "Unrecognized command or argument '--bogus'" },

@@ -87,4 +87,29 @@ public sealed class KeyboardWindowTests
         Assert.False(t.Ctx.Context.Windows.focus.visible);
         Assert.Null(Focused(t));
     }
+
+    [Fact]
+    public void Losing_the_window_focus_pauses_a_level_in_play_once()
+    {
+        using var t = new PlayFixture(OpenLevel());
+        t.PlayIntro();
+        var windows = t.Ctx.Context.Windows;
+        var input = t.Ctx.Context.Input;
+        input.ReportFocus(false);
+        t.Step(2);
+        Assert.True(windows.IsOpen<PauseUIWindow>());
+        Assert.False(input.hasFocus);
+
+        // resumed while still away, the level is not paused again until the focus comes and goes anew
+        PauseUIWindow.Instance!.OnResumeBtn();
+        t.StepSeconds(0.5f);
+        input.ReportFocus(false);
+        t.Step(2);
+        Assert.False(windows.IsOpen<PauseUIWindow>());
+        input.ReportFocus(true);
+        t.Step();
+        input.ReportFocus(false);
+        t.Step(2);
+        Assert.True(windows.IsOpen<PauseUIWindow>());
+    }
 }

@@ -60,13 +60,24 @@ public sealed class ServiceSettingsTests : IDisposable
     [InlineData("countdownSeconds", "2147483647", 120f)]
     [InlineData("countdownSeconds", "-1", 0f)]
     [InlineData("fillRate", "1.5", 1f)]
+    [InlineData("windowWidth", "10", 180f)]
+    [InlineData("windowHeight", "99999", 4096f)]
+    [InlineData("windowX", "-5000000", -100000f)]
     public void Numbers_beyond_their_range_are_brought_to_its_end_with_a_log_line(string key, string value, float expected)
     {
         File.WriteAllText(FilePath, $"{{ \"{key}\": {value} }}");
 
         var settings = ServiceSettings.Load(Dir);
 
-        var read = key switch { "loadDelaySeconds" => settings.loadDelaySeconds, "countdownSeconds" => settings.countdownSeconds, _ => settings.fillRate };
+        var read = key switch
+        {
+            "loadDelaySeconds" => settings.loadDelaySeconds,
+            "countdownSeconds" => settings.countdownSeconds,
+            "windowWidth" => settings.windowWidth,
+            "windowHeight" => settings.windowHeight,
+            "windowX" => settings.windowX ?? float.NaN,
+            _ => settings.fillRate,
+        };
         Assert.Equal(expected, read);
         Assert.Single(_host.Ctx.LogLines, l => l.Level == LogLevel.Warning && l.Text.Contains($"{key} ") && l.Text.Contains("is outside"));
     }
