@@ -12,8 +12,7 @@ public sealed partial class GameScene
 
     private void OpenStreakWindow() => Open<ContinousWinWindow>();
 
-    // The booster shop comes with the shop screens; until then the request is logged.
-    private void OpenBoosterShop() => WindowLinks.OpenByName(WindowLinks.BuySkillWindowName);
+    private void OpenBoosterShop() => Open<BuySkillWindow>();
 
     private void WinFireworks() => WinPanelUI.Instance?.OpenYanhua();
 

@@ -56,7 +56,7 @@ public sealed partial class FZDownBorder
     private void OpenShop()
     {
         UserData.Instance.BuyMagicType = index;
-        Log.Debug("bucket " + index + " is not full: the bucket shop sells a full charge");
+        EngineContext.Current.Windows.Open<BuyGuangUIWindow>();
     }
 
     private void StartDrain() => StartGauge(Drain());

@@ -203,7 +203,7 @@ public sealed class LoveItem
     {
         var lives = RefillAmount();
         if (lives <= 0) return;
-        if (!ShopParts.TryPay(RefillPrice, "lives refill", _window.NoticeText)) return;
+        if (!ShopParts.TryPay(RefillPrice, "lives refill", _window.NoticeText, BuyLoveBtn, GoldNum)) return;
         Reward.Grant(new RewardType(RewardType.Lives, lives));
         ShowRefill();
     }

@@ -19,14 +19,6 @@ public static class ShopParts
     public const float NoticeSeconds = 2f;
     public static readonly ColorF NoticeColour = ColorF.FromHex("#d0203a");
 
-    /// <summary>A gold badge (coin and amount); answers the amount's label.</summary>
-    public static Node GoldBadge(Node parent, Vector2 at)
-    {
-        var badge = WindowParts.Sprite(parent, "GoldBar", WindowParts.Badge, at, WindowParts.GoldBadgeSize);
-        WindowParts.Sprite(badge, "GoldIcon", WindowParts.Coin, new Vector2(-100f, 0f), new Vector2(60f, 60f));
-        return WindowParts.Label(badge, "GoldNum", WindowParts.GoldAmountAt, 34f, WindowParts.GoldAmountBox, ColorF.White);
-    }
-
     /// <summary>The line that says why a purchase did not happen; hidden until it has something to say.</summary>
     public static Node Notice(Node parent, Vector2 at)
     {
@@ -57,33 +49,17 @@ public static class ShopParts
     }
 
     /// <summary>
-    /// A gold price from the price table, row "A" + row. A missing row or a cell that is not a whole
-    /// number of 0 or more is logged and answers null: that offer is not sold.
-    /// </summary>
-    public static int? Price(int row, SkillPriceType column)
-    {
-        if (!Enum.TryParse<SkillPriceKey>("A" + row, out var key) || !Enum.IsDefined(key))
-        {
-            Log.Error($"shop: SkillPrice has no row A{row}; not sold");
-            return null;
-        }
-        if (!TableNumbers.TryInt(DataSkillPrice.Instance, key, column, out var price)) return null;
-        if (price >= 0) return price;
-        Log.Error($"shop: price {key}/{column} of SkillPrice is {price}, below 0; not sold");
-        return null;
-    }
-
-    /// <summary>
     /// Takes the price from the gold balance in one change of the save. Too little gold (or a save that
-    /// could not be written) takes nothing, says why on the notice and answers false.
+    /// could not be written) takes nothing, says why on the notice (and shakes the button, as every
+    /// shop does) and answers false.
     /// </summary>
-    public static bool TryPay(int price, string what, Node? notice)
+    public static bool TryPay(int price, string what, Node? notice, Node? button, Node? priceLabel)
     {
         var user = UserData.Instance;
-        var gold = user.GetUserGold();
-        if (gold < price)
+        if (user.GetUserGold() < price)
         {
-            Log.Debug($"shop: {what} costs {price} gold, the player has {gold}; nothing bought");
+            Log.Debug($"shop: {what} could not be paid");
+            ShortOfGold.Show(button, priceLabel, price, ColorF.White);
             ShowNotice(notice, WindowParts.Text("ShopNotEnoughGold"));
             return false;
         }

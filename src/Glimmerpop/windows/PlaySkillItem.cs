@@ -110,7 +110,7 @@ public sealed class PlaySkillItem
             return;
         }
         UserData.Instance.buySkillType = index;
-        WindowLinks.OpenByName(WindowLinks.BuySkillWindowName);
+        EngineContext.Current.Windows.Open<BuySkillWindow>();
     }
 
     /// <summary>Flips the pick; a picked slot shows its mark in place of the count.</summary>

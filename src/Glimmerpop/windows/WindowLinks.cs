@@ -11,7 +11,6 @@ namespace Glimmerpop;
 public static class WindowLinks
 {
     public const string LevelSceneName = "LevelScene";
-    public const string BuySkillWindowName = "Glimmerpop.BuySkillWindow";
 
     private static readonly MethodInfo OpenMethod = typeof(WindowManager).GetMethod(nameof(WindowManager.Open))!;
 

@@ -28,6 +28,13 @@ public static class BonusCatalog
             [ChestArtNames.GoldGift] = () => RewardArt.Icon(RewardType.Gold),
             [ChestArtNames.LivesGift] = () => RewardArt.Icon(RewardType.FirstInfiniteLives),
         };
+        for (int bucket = 1; bucket <= BuyGuangUIWindow.Buckets; bucket++)
+        {
+            int b = bucket;
+            map[BuyGuangUIWindow.LeftSprite[b - 1]] = () => BucketShopArt.Seal(b, full: false);
+            map[BuyGuangUIWindow.RightSprite[b - 1]] = () => BucketShopArt.Seal(b, full: true);
+        }
+        map[BuyGuangUIWindow.Arrow] = () => BucketShopArt.Arrow(90, 70);
         for (int grade = 0; grade < ChestArtNames.Grades; grade++)
         {
             int g = grade;
