@@ -32,7 +32,7 @@ public sealed class HostCommandLine
         Whole("--level", "N", 1, MapData.iMaxLevelID, "open level N directly", (o, v) => o.Level = v);
         Flag("--debug-board", "with --level: show the board only; a click bursts the bubble under the mouse", o => o.DebugBoard = true);
         Flag("--showcase", "with --debug-board: show the showcase board (every special bubble and overlay) instead of a level", o => o.Showcase = true);
-        Text("--input", "SCRIPT", "a scripted finger: \"down X,Y; hold N; move X,Y; up; wait N; tap NAME; key K; wheel N\"", (o, v) => o.Input = v, CheckScript);
+        Text("--input", "SCRIPT", "a scripted finger and keys: \"down X,Y; hold N; move X,Y; up; wait N; tap NAME; key K; keydown K; keyup K; pad BUTTON; wheel N; blur; focus\"", (o, v) => o.Input = v, CheckScript);
         Whole("--seed", "S", int.MinValue, int.MaxValue, "fix the random source", (o, v) => o.Seed = v);
         OptionalWhole("--gallery", "PAGE", 1, HostOptions.LastGalleryPage, "show the art review pages, from PAGE (1 to 5)", (o, v) =>
         {
@@ -43,6 +43,7 @@ public sealed class HostCommandLine
         Flag("--headless", "open no window: step fixed frames as fast as possible (needs --frames or --autoplay)", o => o.Headless = true);
         Flag("--dump-state", "print the game's state as one JSON line when the run ends", o => o.DumpState = true);
         Whole("--bench-frames", "N", 1, int.MaxValue, "measure N frames once the scene takes input and print the frame cost as one JSON line", (o, v) => o.BenchFrames = v);
+        Text("--write-icon", "PATH", "write the game's 256 x 256 icon to PATH (PNG) and exit", (o, v) => o.IconPath = v);
         Whole("--profile-pass", "N", 0, MapData.iMaxLevelID, "start a new save as a player who has passed levels 1 to N, on the level map (never an existing save)", (o, v) => o.ProfilePass = v);
     }
 

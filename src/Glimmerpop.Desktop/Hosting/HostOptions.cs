@@ -19,6 +19,9 @@ public sealed class HostOptions
     public int Width { get; set; } = DefaultWidth;
     public int Height { get; set; } = DefaultHeight;
 
+    /// <summary>Where --write-icon writes the icon; null when the game is to run.</summary>
+    public string? IconPath { get; set; }
+
     /// <summary>The command line gave the window size; the remembered one is then not used.</summary>
     public bool SizeGiven { get; set; }
     public int? Level { get; set; }

@@ -18,6 +18,9 @@ public sealed class HostRun
     /// <summary>The autoplay bot could not play its level (a missing or broken level file).</summary>
     public const int ExitLevelFailed = 5;
 
+    /// <summary>The icon of --write-icon was not written (as for a screenshot that was not saved).</summary>
+    public const int ExitIconFailed = 4;
+
     private readonly HostOptions _options;
     private readonly TextWriter _output;
     private readonly TextWriter _error;
@@ -42,6 +45,7 @@ public sealed class HostRun
     /// <summary>Runs to the end; answers the process exit code.</summary>
     public int Run()
     {
+        if (_options.IconPath is { } icon) return Packaging.AppIcon.Write(icon) ? 0 : ExitIconFailed;
         using var errors = new ErrorLogTail();
         // a headless bot run prints its result only, as fast as it can
         if (IsAutoplay && _options.Headless) Log.DebugEnabled = false;
