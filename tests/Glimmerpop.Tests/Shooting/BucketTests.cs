@@ -108,6 +108,26 @@ public sealed class BucketTests
     }
 
     [Fact]
+    public void The_bucket_shop_sells_a_full_charge_at_the_price_of_its_row()
+    {
+        using var fx = Fixture();
+        UserData.Instance.AddUserGold(200);
+        var bucket = fx.Layout.buckets[2];
+        bucket.UseSkill();
+        var windows = fx.Ctx.Context.Windows;
+        fx.StepSeconds(0.5f);
+        var shop = windows.Get<BuyGuangUIWindow>()!;
+        Assert.Equal("150", WindowParts.GetText(shop.PayBtnNum)); // row A8
+
+        shop.OnPayBtn();
+        fx.StepSeconds(1f);
+
+        Assert.Equal(50, UserData.Instance.GetUserGold());
+        Assert.True(bucket.IsFull());
+        Assert.False(windows.IsOpen<BuyGuangUIWindow>());
+    }
+
+    [Fact]
     public void A_full_charge_fills_an_enabled_bucket_and_does_nothing_to_a_disabled_one()
     {
         using var fx = Fixture(gang: "1,0,1,1,1");
