@@ -19,7 +19,7 @@ public sealed class HostCommandLine
     public const int MaxWindowSide = 4096;
 
     private readonly RootCommand _root = new("Glimmerpop, a bubble-shooter puzzle game. Exit codes: 0 done, 1 profile not written, 2 bad command line, "
-                                             + "3 no window, 4 screenshot not saved, 5 the level could not be played.");
+                                             + "3 no window, 4 screenshot or icon not saved, 5 the level could not be played, 70 the game closed unexpectedly.");
     private readonly List<Action<ParseResult, HostOptions>> _binders = new();
 
     public HostCommandLine()
@@ -43,6 +43,7 @@ public sealed class HostCommandLine
         Flag("--headless", "open no window: step fixed frames as fast as possible (needs --frames or --autoplay)", o => o.Headless = true);
         Flag("--dump-state", "print the game's state as one JSON line when the run ends", o => o.DumpState = true);
         Whole("--bench-frames", "N", 1, int.MaxValue, "measure N frames once the scene takes input and print the frame cost as one JSON line", (o, v) => o.BenchFrames = v);
+        Flag("--verbose", "also write the whole log to the console (else only warnings and errors)", o => o.Verbose = true);
         Text("--write-icon", "PATH", "write the game's 256 x 256 icon to PATH (PNG) and exit", (o, v) => o.IconPath = v);
         Whole("--profile-pass", "N", 0, MapData.iMaxLevelID, "start a new save as a player who has passed levels 1 to N, on the level map (never an existing save)", (o, v) => o.ProfilePass = v);
     }

@@ -19,6 +19,9 @@ public sealed class HostOptions
     public int Width { get; set; } = DefaultWidth;
     public int Height { get; set; } = DefaultHeight;
 
+    /// <summary>The whole log goes to the console too.</summary>
+    public bool Verbose { get; set; }
+
     /// <summary>Where --write-icon writes the icon; null when the game is to run.</summary>
     public string? IconPath { get; set; }
 

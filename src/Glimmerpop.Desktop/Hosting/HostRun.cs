@@ -18,6 +18,9 @@ public sealed class HostRun
     /// <summary>The autoplay bot could not play its level (a missing or broken level file).</summary>
     public const int ExitLevelFailed = 5;
 
+    /// <summary>An exception escaped the game; a crash report was written next to the log.</summary>
+    public const int ExitCrashed = 70;
+
     /// <summary>The icon of --write-icon was not written (as for a screenshot that was not saved).</summary>
     public const int ExitIconFailed = 4;
 

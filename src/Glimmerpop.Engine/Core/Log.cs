@@ -18,6 +18,9 @@ public static class Log
     /// <summary>Whether lines also go to the console (standard error).</summary>
     public static bool ConsoleEnabled { get; set; } = true;
 
+    /// <summary>The least severe line the console shows (the sinks get every line written).</summary>
+    public static LogLevel ConsoleMinimum { get; set; } = LogLevel.Debug;
+
     public static void Debug(string message) => Write(LogLevel.Debug, message);
 
     public static void Warning(string message) => Write(LogLevel.Warning, message);
@@ -44,7 +47,7 @@ public static class Log
             try { sink(level, message); }
             catch { /* a broken sink must not take the game down */ }
         }
-        if (!ConsoleEnabled) return;
+        if (!ConsoleEnabled || level < ConsoleMinimum) return;
         try { Console.Error.WriteLine($"[{level}] {message}"); }
         catch { /* no console */ }
     }

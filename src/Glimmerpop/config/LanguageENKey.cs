@@ -17,7 +17,7 @@ public enum LanguageENKey
     Sign, Lotter, ChestClose, ChestTitle, ChestOK, ChestClaim, ChestOpen, KillBubble1, KillBubble2, KillBubble3,
     KillBubble4, KillBubble5, KillBubble6, KillBubble7, KillBubble8, KillBubble9, WinReward, ContinuousWinHint1, ContinuousWinHint2, ContinuousWinLoseHint,
     ContinuousPanelHint, ContinuousButton, Confirm, ContinuousPanelTitle, HalfHourUnlimitedLivesFree, HalfHourUnlimitedLivesTmr, HalfHourUnlimitedLivesHint, GoldText, OpenForFree, PropText,
-    LevelLoadFailedTitle, LevelLoadFailed, SaveNotKept,
+    LevelLoadFailedTitle, LevelLoadFailed, SaveNotKept, ClosedUnexpectedly,
     TopUIFull, SetUIColourBlind, SetUIFullscreen,
     ShopNotEnoughGold, ShopNotSaved, ShopNoVideo,
 }

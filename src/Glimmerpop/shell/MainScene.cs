@@ -36,6 +36,7 @@ public sealed class MainScene : SceneController
         var tweens = EngineContext.Current.Tweens;
         tweens.Scale(logo, 1.04f, 1.6f).SetEase(Ease.InOutSine).SetLoops(-1, true);
         SaveNotice.AddTo(ui, new Vector2(360, 84), 40);
+        CrashNotice.AddTo(ui, new Vector2(360, 172), 40);
 
         PlayButton = AddSprite(ui, "PlayButton", "UI/button_green", new Vector2(360, 940), new Vector2(380, 132), 30);
         PlayButtonText = PlayButton.AddChild("Text");

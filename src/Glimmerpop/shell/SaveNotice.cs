@@ -20,7 +20,13 @@ public static class SaveNotice
     public static Node? AddTo(Node ui, Vector2 at, int order)
     {
         if (!EngineContext.Current.Records.CannotKeepProgress) return null;
-        var banner = ui.AddChild(NodeName);
+        return AddBanner(ui, at, order, NodeName, TextId);
+    }
+
+    /// <summary>A notice strip with its icon and the text of <paramref name="textId"/>, named <paramref name="name"/>.</summary>
+    public static Node AddBanner(Node ui, Vector2 at, int order, string name, string textId)
+    {
+        var banner = ui.AddChild(name);
         banner.localPosition = at;
         banner.sortingOrder = order;
         banner.AddComponent(new SpriteComponent { resource = StripResource, size = Size });
@@ -31,7 +37,7 @@ public static class SaveNotice
         text.localPosition = new Vector2(28f, 0f);
         text.AddComponent(new TextComponent
         {
-            text = Util.ReplaceText(GameEntry.GetString(TextId)),
+            text = Util.ReplaceText(GameEntry.GetString(textId)),
             fontSize = 22,
             color = ColorF.FromHex("#fff6e6"),
             box = new Vector2(Size.X - 120f, Size.Y - 16f),

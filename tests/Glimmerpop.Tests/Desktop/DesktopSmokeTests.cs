@@ -86,7 +86,7 @@ public sealed class DesktopSmokeTests : IDisposable
         var shot = Path.Combine(_dir, "level7.png");
         var (code, output) = DesktopRunner.Run(display!, TimeSpan.FromMinutes(2),
             "--level", "7", "--seed", "3", "--screenshot", shot, "--frames", "700", "--data-dir", Path.Combine(_dir, "save"),
-            "--input", "wait 10; down 270,300; hold 20; up; wait 30");
+            "--input", "wait 10; down 270,300; hold 20; up; wait 30", "--verbose");
 
         Assert.True(code == 0, output);
         Assert.Contains("shot landed", output);

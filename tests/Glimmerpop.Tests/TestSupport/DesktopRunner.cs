@@ -114,6 +114,8 @@ public static class DesktopRunner
         var psi = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         psi.ArgumentList.Add(hostAssembly ?? HostAssembly);
         foreach (var a in args) psi.ArgumentList.Add(a);
+        // the game's log and crash marks of test runs stay out of the player's state folder
+        if (!environment.ContainsKey("XDG_STATE_HOME")) psi.Environment["XDG_STATE_HOME"] = Path.Combine(Path.GetTempPath(), "glimmerpop-tests-state");
         foreach (var (name, value) in environment)
         {
             if (value == null) psi.Environment.Remove(name);
