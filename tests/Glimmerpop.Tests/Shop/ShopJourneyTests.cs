@@ -90,4 +90,30 @@ public sealed class ShopJourneyTests : IDisposable
         var day = DateTime.Now.ToString("yyyyMMdd");
         Assert.Equal(1, Stored(UserData.RecordUserData, "HalfHourFreeLivesVideoCount" + day));
     }
+    [Fact]
+    public void An_empty_booster_slot_of_the_pre_level_window_opens_the_booster_shop_and_a_pack_of_three_lands_in_it()
+    {
+        Profile((UserData.RecordLevelData, "SkillOpenNum_0", 0), (UserData.RecordUserData, "GoldNumBer", 1000));
+
+        var state = Journey("wait 120; tap PlayButton; wait 200; tap LevelBtn_21; wait 60; tap PlaySkillItem0; wait 40; "
+            + "tap BuySkillBtn1; wait 200", 700);
+
+        Assert.Equal(600, state.GetProperty("gold").GetInt32());
+        Assert.Equal(new[] { "PlayWindow", "TopUIWindow" }, Windows(state).OrderBy(w => w).ToArray());
+        Assert.Equal(3, Stored(UserData.RecordLevelData, "SkillOpenNum_0"));
+    }
+
+    [Fact]
+    public void A_booster_shop_that_cannot_be_paid_is_closed_with_nothing_bought()
+    {
+        Profile((UserData.RecordLevelData, "SkillOpenNum_2", 0), (UserData.RecordUserData, "GoldNumBer", 100));
+
+        var state = Journey("wait 120; tap PlayButton; wait 200; tap LevelBtn_21; wait 60; tap PlaySkillItem2; wait 40; "
+            + "tap BuySkillBtn0; wait 60; tap CloseButton; wait 40", 700);
+
+        Assert.Equal(100, state.GetProperty("gold").GetInt32());
+        Assert.DoesNotContain("BuySkillWindow", Windows(state));
+        Assert.Contains("PlayWindow", Windows(state));
+        Assert.Equal(0, Stored(UserData.RecordLevelData, "SkillOpenNum_2"));
+    }
 }
