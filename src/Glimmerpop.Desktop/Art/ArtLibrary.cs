@@ -132,6 +132,7 @@ public sealed class ArtLibrary : IDisposable
             case "UI/button_blue": return Sliced(UiArt.Button(200, 96, Palette.ButtonBlue), 44);
             case "UI/button_orange": return Sliced(UiArt.Button(200, 96, Palette.ButtonOrange), 44);
             case Glimmerpop.BonusIcons.GreyButton: return Sliced(UiArt.Button(200, 96, Palette.Hex("#a3a0b8")), 44);
+            case Glimmerpop.ShopParts.OfferCard: return Sliced(Extras.ShopArt.Card(120, 120), 40);
             case "UI/notice_strip": return Sliced(UiArt.NoticeStrip(160, 64), 30);
             case "UI/notice_icon": return Whole(UiArt.NoticeIcon(96));
             case "UI/bokeh": return Whole(BubbleArt.Soft(64, new System.Numerics.Vector4(1, 1, 1, 1)));

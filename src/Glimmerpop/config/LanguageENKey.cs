@@ -20,4 +20,5 @@ public enum LanguageENKey
     LevelLoadFailedTitle, LevelLoadFailed, SaveNotKept, ClosedUnexpectedly,
     TopUIFull, SetUIColourBlind, SetUIFullscreen,
     ControlsTitle, ControlsAim, ControlsFire, ControlsBoosters, ControlsMenus, ControlsPadAim, ControlsPadButtons,
+    ShopNotEnoughGold, ShopNotSaved, ShopNoVideo,
 }

@@ -88,6 +88,13 @@ public sealed class BuyGuangUIWindow : UIWindow
             Log.Error($"bucket shop: bucket {b} is not in play in this level; nothing bought");
             return;
         }
+        // charged up by play while the window was open: there is nothing left to sell
+        if (bucket.IsFull())
+        {
+            Log.Debug($"bucket shop: bucket {b} is already full; nothing bought");
+            Close();
+            return;
+        }
         if (user.GetUserGold() < price)
         {
             ShortOfGold.Show(PayButton, PayBtnNum, price, ColorF.White);

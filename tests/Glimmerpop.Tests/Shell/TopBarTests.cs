@@ -127,7 +127,7 @@ public sealed class TopBarTests : IDisposable
 
         ShellFixture.Click(bar, "LoveAdd");
 
-        Assert.True(_t.Engine.Windows.IsOpen<BuyLoveUIWindow>());
+        Assert.True(_t.Windows.IsOpen<BuyLoveUIWindow>());
         Assert.Contains("button", _t.Engine.Audio.LastPlayed);
     }
 }

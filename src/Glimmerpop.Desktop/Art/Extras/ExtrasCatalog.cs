@@ -53,6 +53,8 @@ public static class ExtrasCatalog
             ["Window/tick"] = () => WindowArt.Tick(112),
             ["Window/badge"] = () => WindowArt.Badge(320),
             ["Window/prop_lock"] = () => BoosterArt.LockIcon(260),
+            [ShopParts.LoveRefill] = () => ShopArt.LoveRefill(256),
+            [ShopParts.LoveUnlimited] = () => ShopArt.LoveUnlimited(256),
         };
         for (int i = 1; i <= 4; i++)
         {
