@@ -31,6 +31,12 @@ public sealed class ButtonComponent : Component, IUiPointerHandler
 
     public void RemoveAllClickListeners() => onClick = null;
 
+    /// <summary>
+    /// Set on a control that answers Left/Right itself while it is in the focus ring (a slider): called
+    /// with -1 or +1, and the arrows then stay on it instead of moving the ring.
+    /// </summary>
+    public Action<int>? onStep { get; set; }
+
     /// <summary>Runs the click (sound, then listeners) as if the player had tapped the button.</summary>
     public void Click()
     {

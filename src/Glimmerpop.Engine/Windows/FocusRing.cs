@@ -68,6 +68,12 @@ public sealed class FocusRing
             if (focused != null && !StillReachable(windows, input.viewSize)) focused = null;
             return;
         }
+        if (visible && arrow.Y == 0f && arrow.X != 0f && focused?.onStep is { } step && StillReachable(windows, input.viewSize))
+        {
+            try { step(arrow.X < 0f ? -1 : 1); }
+            catch (Exception e) { Log.Error($"step handler of {focused.node?.name} failed: {e.Message}"); }
+            return;
+        }
         var top = TopModal(windows);
         if (top == null && input.keyFinger.SecondsSinceOffer < AimQuietSeconds) return;
         var scene = EngineContext.Current.Scenes.ActiveScene;

@@ -18,7 +18,7 @@ public enum LanguageENKey
     KillBubble4, KillBubble5, KillBubble6, KillBubble7, KillBubble8, KillBubble9, WinReward, ContinuousWinHint1, ContinuousWinHint2, ContinuousWinLoseHint,
     ContinuousPanelHint, ContinuousButton, Confirm, ContinuousPanelTitle, HalfHourUnlimitedLivesFree, HalfHourUnlimitedLivesTmr, HalfHourUnlimitedLivesHint, GoldText, OpenForFree, PropText,
     LevelLoadFailedTitle, LevelLoadFailed, SaveNotKept, ClosedUnexpectedly,
-    TopUIFull, SetUIColourBlind, SetUIFullscreen,
+    TopUIFull, SetUIColourBlind, SetUIFullscreen, SetUIReducedMotion,
     ControlsTitle, ControlsAim, ControlsFire, ControlsBoosters, ControlsMenus, ControlsPadAim, ControlsPadButtons,
     ShopNotEnoughGold, ShopNotSaved, ShopNoVideo,
 }

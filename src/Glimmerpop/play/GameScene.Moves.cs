@@ -90,11 +90,11 @@ public sealed partial class GameScene
         FlyToCounter(effect, () => MoveEffectArrived(effect, isAddMove));
     }
 
-    /// <summary>The full-screen flash: half transparent at once, fading out after 0.3 s, hidden after 0.8 s.</summary>
+    /// <summary>The full-screen flash: half transparent at once, fading out after 0.3 s, hidden after 0.8 s; none with reduced motion.</summary>
     public void ShowHSBJ()
     {
         var flash = HSBJ?.GetComponent<SpriteComponent>();
-        if (HSBJ == null || flash == null) return;
+        if (HSBJ == null || flash == null || DesktopOptions.reducedMotion) return;
         var engine = EngineContext.Current;
         engine.Tweens.KillTweens(flash);
         flash.color = flash.color.WithAlpha(0.5f);

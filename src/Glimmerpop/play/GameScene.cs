@@ -230,9 +230,10 @@ public sealed partial class GameScene : SceneController
         else if (windows.CountOpen(WindowLayer.Normal) == 0) OpenPauseUI();
     }
 
-    /// <summary>A short shake of the board camera (move bonus and penalty bubbles, special reactions).</summary>
+    /// <summary>A short shake of the board camera (move bonus and penalty bubbles, special reactions); none with reduced motion.</summary>
     public void CameraShake()
     {
+        if (DesktopOptions.reducedMotion) return;
         shakeCount++;
         Engine.Scenes.CameraShake.Shake(scene.Camera, 2, new Vector3(0.3f, 0.6f, 0f), Vector3.Zero, 0.2f, 55f, 0.6f);
     }

@@ -7,7 +7,8 @@ using Glimmerpop.Engine.Windows;
 namespace Glimmerpop;
 
 /// <summary>
-/// The settings window: music and sound switches, the desktop's colour-blind marks and fullscreen, a
+/// The settings window: music and sound switches and volume sliders, the desktop's colour-blind marks,
+/// fullscreen and reduced motion, a
 /// link to rate the game, a support mail and the version. The store page and the support address come
 /// from the build's settings file.
 /// </summary>
@@ -18,7 +19,7 @@ public sealed class SettingUIWindow : UIWindow
 
     public const string SupportSubject = "Glimmerpop Support Mail";
     public static readonly string SupportBody = new string('-', 32) + "\r\n";
-    public static readonly Vector2 PanelSize = new(580f, 940f);
+    public static readonly Vector2 PanelSize = new(580f, 1040f);
     public static readonly Vector2 LinkSize = new(400f, 104f);
 
     public static SettingUIWindow? Instance { get; private set; }
@@ -27,6 +28,10 @@ public sealed class SettingUIWindow : UIWindow
     public Node? SoundClose;
     public Node? ColourBlindOn;
     public Node? FullscreenOn;
+    public Node? ReducedMotionOn;
+    public Node? ReducedMotionText;
+    public VolumeSlider? MusicSlider;
+    public VolumeSlider? SoundSlider;
     public Node? TitleText;
     public Node? SoundText;
     public Node? MusicText;
@@ -39,22 +44,30 @@ public sealed class SettingUIWindow : UIWindow
     public override void OnCreate()
     {
         WindowParts.Sprite(root, "Panel", WindowParts.Panel, Vector2.Zero, PanelSize);
-        TitleText = VolumeSwitches.Title(root, "TitleText", -440f);
-        WindowParts.Button(root, "CloseButton", WindowParts.CloseButton, new Vector2(258f, -430f), WindowParts.CloseSize);
+        TitleText = VolumeSwitches.Title(root, "TitleText", -490f);
+        WindowParts.Button(root, "CloseButton", WindowParts.CloseButton, new Vector2(258f, -480f), WindowParts.CloseSize);
         // the help card of the keys and pad buttons
-        var help = WindowParts.Button(root, "ControlsButton", WindowIcons.BlueButton, new Vector2(-258f, -430f), WindowParts.CloseSize);
+        var help = WindowParts.Button(root, "ControlsButton", WindowIcons.BlueButton, new Vector2(-258f, -480f), WindowParts.CloseSize);
         WindowParts.SetText(WindowParts.Label(help, "Text", Vector2.Zero, 44f, new Vector2(60f, 60f), ColorF.White), "?");
-        MusicClose = VolumeSwitches.Switch(root, "MusicButton", WindowIcons.Music, WindowIcons.Off, new Vector2(-110f, -270f), "", out var music);
-        SoundClose = VolumeSwitches.Switch(root, "SoundButton", WindowIcons.Sound, WindowIcons.Off, new Vector2(110f, -270f), "", out var sound);
-        ColourBlindOn = VolumeSwitches.Switch(root, "ColourBlindButton", WindowIcons.ColourBlind, WindowIcons.On, new Vector2(-110f, -60f), "", out var marks);
-        FullscreenOn = VolumeSwitches.Switch(root, "FullscreenButton", WindowIcons.Fullscreen, WindowIcons.On, new Vector2(110f, -60f), "", out var full);
+        MusicClose = VolumeSwitches.Switch(root, "MusicButton", WindowIcons.Music, WindowIcons.Off, new Vector2(-110f, -340f), "", out var music);
+        SoundClose = VolumeSwitches.Switch(root, "SoundButton", WindowIcons.Sound, WindowIcons.Off, new Vector2(110f, -340f), "", out var sound);
+        MusicSlider = new VolumeSlider(root, "MusicSlider", WindowIcons.Music, new Vector2(0f, -160f),
+            () => EngineContext.Current.Audio.MusicVolume, VolumeSwitches.SetMusic);
+        SoundSlider = new VolumeSlider(root, "SoundSlider", WindowIcons.Sound, new Vector2(0f, -60f),
+            () => EngineContext.Current.Audio.SFXVolume, VolumeSwitches.SetSound);
+        ColourBlindOn = VolumeSwitches.Switch(root, "ColourBlindButton", WindowIcons.ColourBlind, WindowIcons.On, new Vector2(-160f, 60f), "", out var marks);
+        FullscreenOn = VolumeSwitches.Switch(root, "FullscreenButton", WindowIcons.Fullscreen, WindowIcons.On, new Vector2(0f, 60f), "", out var full);
+        ReducedMotionOn = VolumeSwitches.Switch(root, "ReducedMotionButton", WindowIcons.ReducedMotion, WindowIcons.On, new Vector2(160f, 60f), "", out var motion);
+        ReducedMotionText = motion;
+        // three switches share the row: their captions are set a little smaller
+        foreach (var caption in new[] { marks, full, motion }) NarrowCaption(caption);
         MusicText = music;
         SoundText = sound;
         ColourBlindText = marks;
         FullscreenText = full;
-        RateText = Link("RateButton", WindowParts.GreenButton, 140f);
-        SupportText = Link("SupporButton", WindowIcons.BlueButton, 265f);
-        VersionCode = WindowParts.Label(root, "VersionCode", new Vector2(0f, 380f), 26f, new Vector2(400f, 40f));
+        RateText = Link("RateButton", WindowParts.GreenButton, 275f);
+        SupportText = Link("SupporButton", WindowIcons.BlueButton, 390f);
+        VersionCode = WindowParts.Label(root, "VersionCode", new Vector2(0f, 470f), 26f, new Vector2(400f, 40f));
     }
 
     public override void OnOpen(object?[] args)
@@ -68,6 +81,10 @@ public sealed class SettingUIWindow : UIWindow
         BindButton("ColourBlindButton", OnColourBlindBtn);
         BindButton("FullscreenButton", OnFullscreenBtn);
         BindButton("ControlsButton", OnControlsBtn);
+        BindButton("ReducedMotionButton", OnReducedMotionBtn);
+        MusicSlider?.Show();
+        SoundSlider?.Show();
+        EngineContext.Current.BeforeTimers += FollowSliders;
         VolumeSwitches.ShowMarkers(MusicClose, SoundClose);
         ShowDesktopChoices();
         DesktopOptions.changed += ShowDesktopChoices;
@@ -78,6 +95,7 @@ public sealed class SettingUIWindow : UIWindow
     public override void OnClose()
     {
         DesktopOptions.changed -= ShowDesktopChoices;
+        EngineContext.Current.BeforeTimers -= FollowSliders;
         EngineContext.Current.Events.RemoveEventListener(Engine.Input.EngineEvent.Back, OnBack);
         if (Instance == this) Instance = null;
     }
@@ -92,6 +110,7 @@ public sealed class SettingUIWindow : UIWindow
         WindowParts.SetText(SupportText, WindowParts.Text("SetUI4"));
         WindowParts.SetText(ColourBlindText, WindowParts.Text("SetUIColourBlind"));
         WindowParts.SetText(FullscreenText, WindowParts.Text("SetUIFullscreen"));
+        WindowParts.SetText(ReducedMotionText, WindowParts.Text("SetUIReducedMotion"));
     }
 
     public void OnMusicBtn()
@@ -128,6 +147,21 @@ public sealed class SettingUIWindow : UIWindow
     {
         WindowParts.PlaySound(ButtonComponent.ButtonSound);
         DesktopOptions.SetColourBlindMarks(!DesktopOptions.colourBlindMarks);
+    }
+
+    public void OnReducedMotionBtn()
+    {
+        WindowParts.PlaySound(ButtonComponent.ButtonSound);
+        DesktopOptions.SetReducedMotion(!DesktopOptions.reducedMotion);
+    }
+
+    // The sliders follow a drag and show what the switches set; the switches' markers what the sliders set.
+    private void FollowSliders(float delta)
+    {
+        var at = EngineContext.Current.Input.uiPosition;
+        MusicSlider?.Update(at);
+        SoundSlider?.Update(at);
+        VolumeSwitches.ShowMarkers(MusicClose, SoundClose);
     }
 
     public void OnFullscreenBtn()
@@ -180,6 +214,14 @@ public sealed class SettingUIWindow : UIWindow
     {
         ColourBlindOn?.SetActive(DesktopOptions.colourBlindMarks);
         FullscreenOn?.SetActive(DesktopOptions.fullscreen);
+        ReducedMotionOn?.SetActive(DesktopOptions.reducedMotion);
+    }
+
+    private static void NarrowCaption(Node caption)
+    {
+        var text = caption.GetComponent<TextComponent>()!;
+        text.fontSize = 23f;
+        text.box = new Vector2(150f, 40f);
     }
 
     private Node Link(string name, string resource, float y) =>

@@ -4,7 +4,7 @@ namespace Glimmerpop;
 
 /// <summary>
 /// The desktop build's settings in use this run (read from "settings.json" at start-up) and the
-/// player's two desktop choices in them, colour-blind marks and fullscreen. A change is written back
+/// player's desktop choices in them: colour-blind marks, fullscreen and reduced motion. A change is written back
 /// to the file at once and announced, so the host applies it while the game runs.
 /// </summary>
 public static class DesktopOptions
@@ -30,6 +30,15 @@ public static class DesktopOptions
         if (settings.colourBlindMarks == on) return;
         settings.colourBlindMarks = on;
         Commit("colour-blind marks " + (on ? "on" : "off"));
+    }
+
+    public static bool reducedMotion => settings.reducedMotion;
+
+    public static void SetReducedMotion(bool on)
+    {
+        if (settings.reducedMotion == on) return;
+        settings.reducedMotion = on;
+        Commit("reduced motion " + (on ? "on" : "off"));
     }
 
     public static void SetFullscreen(bool on)

@@ -62,6 +62,9 @@ public sealed class ServiceSettings
 
     [JsonPropertyName("fullscreen")] public bool fullscreen { get; set; }
 
+    /// <summary>No camera shake, no screen flashes, shorter scene fades.</summary>
+    [JsonPropertyName("reducedMotion")] public bool reducedMotion { get; set; }
+
     /// <summary>The window's size when it last closed (not fullscreen), in screen pixels.</summary>
     [JsonPropertyName("windowWidth")]
     [Range(WindowPlacement.MinWidth, MaxWindowSide)] public int windowWidth { get; set; } = 540;

@@ -31,6 +31,12 @@ public sealed class TransitionManager
     /// <summary>Seconds of each fade.</summary>
     public float m_defaultTransDuration = 0.08f;
 
+    /// <summary>Share of the fade (and of the wait before the fade out) kept with reduced motion.</summary>
+    public const float ReducedMotionShare = 0.5f;
+
+    /// <summary>Seconds of each fade as played now: shorter with reduced motion.</summary>
+    public float fadeDuration => DesktopOptions.reducedMotion ? m_defaultTransDuration * ReducedMotionShare : m_defaultTransDuration;
+
     /// <summary>Tint of the overlay; its alpha is what fades.</summary>
     public ColorF m_defaultEffectColor = ColorF.White;
 
@@ -90,7 +96,7 @@ public sealed class TransitionManager
     private IEnumerator FadeOut()
     {
         SetAlpha(1f);
-        yield return new Engine.Scheduling.WaitSeconds(WaitBeforeFadeOut);
+        yield return new Engine.Scheduling.WaitSeconds(DesktopOptions.reducedMotion ? WaitBeforeFadeOut * ReducedMotionShare : WaitBeforeFadeOut);
         yield return Fade(t => m_animCurve(1f - t));
         m_transImage!.fillAmount = 0f;
         m_baseCanvas!.SetActive(false);
@@ -100,7 +106,7 @@ public sealed class TransitionManager
     // Every frame until the duration has passed the alpha follows the curve; the last frame lands on its end.
     private IEnumerator Fade(Func<float, float> curve)
     {
-        var duration = Math.Max(m_defaultTransDuration, 1e-4f);
+        var duration = Math.Max(fadeDuration, 1e-4f);
         var elapsed = 0f;
         // frame lengths are summed as floats; without the margin 8 × 0.01 would fall short of 0.08
         while (elapsed < duration - 1e-5f)

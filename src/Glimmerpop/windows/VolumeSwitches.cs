@@ -1,4 +1,5 @@
 using System.Numerics;
+using Glimmerpop.Engine.Audio;
 using Glimmerpop.Engine.Core;
 using Glimmerpop.Engine.Scenes;
 using Glimmerpop.Engine.Windows;
@@ -15,21 +16,49 @@ public static class VolumeSwitches
     public static readonly Vector2 SwitchSize = new(136f, 136f);
     public static readonly Vector2 IconSize = new(84f, 84f);
 
-    /// <summary>Music off when it was on (the marker shows), else on at full volume (the marker hides).</summary>
+    /// <summary>Record keys of the last volume above 0, which a switch turned back on restores.</summary>
+    public const string LastMusicKey = "LastMusicVolume";
+    public const string LastSoundKey = "LastSFXVolume";
+
+    /// <summary>Music off (0) when it was on (the marker shows), else back on at its last volume above 0, or full.</summary>
     public static void ToggleMusic(Node? marker)
     {
-        var audio = EngineContext.Current.Audio;
-        var off = audio.MusicVolume > 0f;
-        audio.MusicVolume = off ? 0f : 1f;
+        var off = EngineContext.Current.Audio.MusicVolume > 0f;
+        SetMusic(off ? 0f : Restored(LastMusicKey));
         marker?.SetActive(off);
     }
 
     public static void ToggleSound(Node? marker)
     {
-        var audio = EngineContext.Current.Audio;
-        var off = audio.SFXVolume > 0f;
-        audio.SFXVolume = off ? 0f : 1f;
+        var off = EngineContext.Current.Audio.SFXVolume > 0f;
+        SetSound(off ? 0f : Restored(LastSoundKey));
         marker?.SetActive(off);
+    }
+
+    /// <summary>Sets the music volume (0 to 1, anything else held to that range) and remembers it when above 0.</summary>
+    public static void SetMusic(float volume)
+    {
+        var audio = EngineContext.Current.Audio;
+        audio.MusicVolume = volume;
+        Remember(LastMusicKey, audio.MusicVolume);
+    }
+
+    public static void SetSound(float volume)
+    {
+        var audio = EngineContext.Current.Audio;
+        audio.SFXVolume = volume;
+        Remember(LastSoundKey, audio.SFXVolume);
+    }
+
+    private static void Remember(string key, float volume)
+    {
+        if (volume > 0f) EngineContext.Current.Records.SetFloat(AudioPlayer.SettingsRecord, key, volume);
+    }
+
+    private static float Restored(string key)
+    {
+        var last = EngineContext.Current.Records.GetFloat(AudioPlayer.SettingsRecord, key, 1f);
+        return float.IsFinite(last) && last > 0f ? Math.Min(last, 1f) : 1f;
     }
 
     /// <summary>The markers as the volumes stand now.</summary>

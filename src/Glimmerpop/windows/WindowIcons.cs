@@ -12,5 +12,7 @@ public static class WindowIcons
     public const string On = "Window/tick";
     public const string ColourBlind = "Window/icon_colourblind";
     public const string Fullscreen = "Window/icon_fullscreen";
+    public const string ReducedMotion = "Window/icon_motion";
+    public const string SliderKnob = "Window/slider_knob";
     public const string BrokenHeart = "Window/heart_broken";
 }

@@ -15,18 +15,24 @@ public sealed class SceneChangeTests
         return t;
     }
 
-    [Fact]
-    public void A_change_fades_in_for_its_time_loads_the_target_at_once_waits_and_fades_out()
+    // 40 frames of a change to the other scene: the scene shown and the overlay's alpha after each
+    private static List<(string Scene, float Alpha)> ChangeAndRecord(ShellFixture t)
     {
-        using var t = OnTitle();
         var alphas = new List<(string Scene, float Alpha)>();
-
         GameEntry.ChangeScene(Other);
         for (var i = 0; i < 40; i++)
         {
             t.Step();
             alphas.Add((t.SceneName, t.Fade.overlayAlpha));
         }
+        return alphas;
+    }
+
+    [Fact]
+    public void A_change_fades_in_for_its_time_loads_the_target_at_once_waits_and_fades_out()
+    {
+        using var t = OnTitle();
+        var alphas = ChangeAndRecord(t);
 
         // the frame it was asked in, then 0.08 s in (8 frames of 1/100 s), the loading scene for one
         // frame, 0.1 s covered, 0.08 s out
@@ -39,6 +45,30 @@ public sealed class SceneChangeTests
         Assert.Equal(new[] { 0.875f, 0.75f, 0.625f, 0.5f, 0.375f, 0.25f, 0.125f }, falling);
         Assert.False(t.Fade.m_isTransition);
         Assert.False(t.Fade.m_baseCanvas!.activeSelf);
+    }
+
+    [Fact]
+    public void Reduced_motion_halves_the_fades_and_the_covered_wait()
+    {
+        DesktopOptions.settings = new ServiceSettings { reducedMotion = true };
+        try
+        {
+            using var t = OnTitle();
+            var alphas = ChangeAndRecord(t);
+
+            // 0.04 s in, 0.05 s covered, 0.04 s out
+            var rising = alphas.TakeWhile(a => a.Scene == MainScene.SceneName).Select(a => MathF.Round(a.Alpha, 3));
+            Assert.Equal(new[] { 0f, 0.25f, 0.5f, 0.75f }, rising);
+            var onTarget = alphas.SkipWhile(a => a.Scene != Other).ToList();
+            Assert.Equal(5, onTarget.Count(a => a.Alpha == 1f));
+            var falling = onTarget.SkipWhile(a => a.Alpha == 1f).TakeWhile(a => a.Alpha > 0f).Select(a => MathF.Round(a.Alpha, 3));
+            Assert.Equal(new[] { 0.75f, 0.5f, 0.25f }, falling);
+            Assert.False(t.Fade.m_isTransition);
+        }
+        finally
+        {
+            DesktopOptions.Reset();
+        }
     }
 
     [Fact]

@@ -78,6 +78,23 @@ public static class SettingsArt
         return c;
     }
 
+    /// <summary>A bubble gliding to a stop: short speed lines behind it, growing fainter.</summary>
+    public static PixelCanvas ReducedMotion(int size)
+    {
+        var c = new PixelCanvas(size, size);
+        float s = size, w = s * 0.04f;
+        var centre = new Vector2(s * 0.64f, s * 0.5f);
+        for (int k = 0; k < 3; k++)
+        {
+            float y = s * (0.36f + 0.14f * k), from = s * (0.12f + (k == 1 ? 0f : 0.08f));
+            var fade = new Vector4(1f, 0.97f, 0.88f, 0.95f - 0.25f * MathF.Abs(k - 1));
+            c.Fill(p => Sdf.Segment(p, new Vector2(from, y), new Vector2(s * 0.38f, y), w) - s * 0.015f, Ink, 1.5f);
+            c.Fill(p => Sdf.Segment(p, new Vector2(from, y), new Vector2(s * 0.38f, y), w), fade, 1.5f);
+        }
+        BoosterArt.Bubble(c, centre, s * 0.22f, Palette.BubbleColours[3]);
+        return c;
+    }
+
     /// <summary>A red ring with a slash: the sign laid over a switch that is off.</summary>
     public static PixelCanvas Off(int size)
     {

@@ -21,6 +21,8 @@ public static class ShellCatalog
         [WindowIcons.Off] = () => SettingsArt.Off(128),
         [WindowIcons.ColourBlind] = () => SettingsArt.ColourBlind(128),
         [WindowIcons.Fullscreen] = () => SettingsArt.Fullscreen(128),
+        [WindowIcons.ReducedMotion] = () => SettingsArt.ReducedMotion(128),
+        [WindowIcons.SliderKnob] = () => HudArt.RoundButton(96, Palette.Hex("#ffb13a")),
         [WindowIcons.BrokenHeart] = () => SettingsArt.BrokenHeart(192),
     };
 
