@@ -37,7 +37,7 @@ public sealed class VolumeSlider
         _fill = fill.GetComponent<SpriteComponent>()!;
         _fill.fillMethod = FillMethod.Horizontal;
         _knob = WindowParts.Sprite(bar, "Knob", WindowIcons.SliderKnob, Vector2.Zero, KnobSize);
-        _value = WindowParts.Label(parent, name + "Value", at + new Vector2(BarSize.X / 2f + 52f, 0f), 30f, new Vector2(64f, 44f), WindowParts.Ink);
+        _value = WindowParts.Label(parent, name + "Value", at + new Vector2(BarSize.X / 2f + 64f, 0f), 30f, new Vector2(64f, 44f), WindowParts.Ink);
         _value.GetComponent<TextComponent>()!.bold = true;
     }
 
