@@ -114,6 +114,9 @@ public sealed class DesktopHost : IDisposable
         ApplyFullscreen();
         DesktopOptions.changed += ApplyOptions;
         LinkOpener.handler = DesktopLinks.Open;
+        // the quit window's "Quit" ends the loop after this frame, as the window's close button would
+        var quit = false;
+        GameQuit.handler = () => quit = true;
         _audio = RaylibAudioBackend.Open(() => _context.Audio.MusicVolume * _musicFade);
         _context.Audio.Backend = _audio;
         _context.Scenes.sceneLoaded += scene => ArtWarmup.Prepare(_art, scene);
@@ -122,7 +125,7 @@ public sealed class DesktopHost : IDisposable
         var bench = _options.BenchFrames is { } benchFrames ? new FrameBench(benchFrames) : null;
         int frame = 0;
 
-        while (!Raylib.WindowShouldClose())
+        while (!quit && !Raylib.WindowShouldClose())
         {
             pointer.ForwardKeys();
             pointer.ForwardPad();

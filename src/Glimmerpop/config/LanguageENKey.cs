@@ -11,7 +11,7 @@ public enum LanguageENKey
     BuyGangTypeRemark2, BuyGangTypeRemark1, BuyGangTypeRemark4, BuyGangTypeRemark3, BuyGangRemark1, BuyGangRemark2, BuyGangRemark3, BuyGangRemark4, BuyLivestitle, BuySkillTitle,
     BuySkillRemark1, BuySkillRemark2, BuySkillRemark3, BuySkillRemark5, BuySkillRemark6, BuySkillRemark4, GuideMaxNext, GuideMaxTitle, LoseUILevelTitle, LoseUILevelFailedText,
     LoseUILevelRestartText, PlayUILevelTitle, PlayUIAdGift, PlayUIAdLive, PlayUIRemark, PauseUITitle, PauseUI1, PauseUI2, PauseUI3, QuitGame1,
-    QuitGame2, QuitGame3, QuitGame4, WinUI, SetUITitle, SetUI1, SetUI2, SetUI3, SetUI4, BubbleBuyTipText,
+    QuitGame2, QuitGame3, QuitGame4, QuitApp1, QuitApp2, WinUI, SetUITitle, SetUI1, SetUI2, SetUI3, SetUI4, BubbleBuyTipText,
     SigninUItitle, SigninUIremark, SigninUI1, SigninUI2, SigninUI3, SigninUI4, SigninUI5, SigninUI6, SigninUI7, SigninButton,
     BuyLives, BuyLives1, BuyLives2, BuyLives3, BuyLives4, Turntabletitle, Turntableremark, Turntablebutton, CurrerLevel, Setting,
     Sign, Lotter, ChestClose, ChestTitle, ChestOK, ChestClaim, ChestOpen, KillBubble1, KillBubble2, KillBubble3,

@@ -91,7 +91,16 @@ public sealed partial class LevelScene : SceneController
         ContinuousWinButton?.SetActive(UserData.Instance.GetPassLevel() > StreakButtonAfterLevel);
         _chestRefresh = _ => { InitBoxSlider(); RefreshSign(); };
         EngineContext.Current.Events.AddEventListener(GameEventEnum.UIFlushChane, _chestRefresh);
+        EngineContext.Current.Events.AddEventListener(Engine.Input.EngineEvent.Back, OnBack);
         EngineContext.Current.Input.acceptsInput = true;
+    }
+
+    // The back key with no window up (a window above answers it itself) asks whether to quit the game.
+    private void OnBack(object?[] args)
+    {
+        var windows = EngineContext.Current.Windows;
+        if (windows.CountOpen(WindowLayer.Normal) > 0 || TransitionManager.Instance.m_isTransition) return;
+        windows.Open<QuitGameWindow>();
     }
 
     public override void Update(float dt)
@@ -107,6 +116,7 @@ public sealed partial class LevelScene : SceneController
     public override void OnDestroy()
     {
         if (_chestRefresh != null) EngineContext.Current.Events.RemoveEventListener(GameEventEnum.UIFlushChane, _chestRefresh);
+        EngineContext.Current.Events.RemoveEventListener(Engine.Input.EngineEvent.Back, OnBack);
         if (Instance == this) Instance = null;
     }
 
