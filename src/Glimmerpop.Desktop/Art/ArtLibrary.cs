@@ -49,7 +49,7 @@ public sealed class ArtLibrary : IDisposable
         ColourBlindMarks = on;
         foreach (var name in _cache.Keys.Where(n => n.StartsWith(BubblePrefix, StringComparison.Ordinal)).ToList())
         {
-            Raylib.UnloadTexture(_cache[name].Texture);
+            TextureUpload.Unload(_cache[name].Texture);
             _cache.Remove(name);
         }
     }
@@ -77,7 +77,12 @@ public sealed class ArtLibrary : IDisposable
 
     private static readonly string BuildKey = typeof(ArtLibrary).Assembly.ManifestModule.ModuleVersionId.ToString("N")[..12];
 
-    private string CacheKey(string name) => $"art-{BuildKey}-{(ColourBlindMarks ? "cb-" : "")}{name}";
+    private string CacheKey(string name) => $"art-{BuildKey}-{(ColourBlindMarks ? "cb-" : "")}{(KeepsHalf(name) ? "half-" : "")}{name}";
+
+    /// <summary>How many times taller than the default window the view can become on this screen (fullscreen).</summary>
+    public float LargestView { get; set; } = 1f;
+
+    private bool KeepsHalf(string name) => DrawnSizes.KeepsHalf(name, LargestView);
 
     private string? _painting;
 
@@ -150,7 +155,7 @@ public sealed class ArtLibrary : IDisposable
         var scenePiece = GameSceneArt.Paint(name);
         if (scenePiece != null) return Whole(scenePiece);
         var extra = ExtrasCatalog.Paint(name) ?? ShellCatalog.Paint(name) ?? Bonus.BonusCatalog.Paint(name);
-        if (extra != null) return extra.Captions.Count == 0 ? Whole(extra.Canvas) : CaptionArt.Render(_fonts, extra);
+        if (extra != null) return extra.Captions.Count == 0 ? Whole(extra.Canvas) : CaptionArt.Render(_fonts, extra, KeepsHalf(name));
         if (name.StartsWith(BubblePrefix, StringComparison.Ordinal) && name.Length > BubblePrefix.Length)
             return WholeOrNull(BubbleKindArt.Paint(name[BubblePrefix.Length..], ColourBlindMarks));
         if (name.StartsWith(OverlayPrefix, StringComparison.Ordinal)
@@ -184,14 +189,20 @@ public sealed class ArtLibrary : IDisposable
     private ArtAsset Keep(PixelCanvas canvas, int border, bool mipmaps)
     {
         var bytes = canvas.ToRgba();
-        var asset = new ArtAsset(Upload(bytes, canvas.Width, canvas.Height, mipmaps), border, canvas.IsOpaque());
+        int width = canvas.Width, height = canvas.Height;
+        if (_painting != null && KeepsHalf(_painting))
+        {
+            bytes = HalfSize.Of(bytes, width, height);
+            (width, height) = (Math.Max(1, width / 2), Math.Max(1, height / 2));
+        }
+        var asset = new ArtAsset(Upload(bytes, width, height, mipmaps), border, canvas.IsOpaque());
         if (DiskCache is { } disk && _painting != null)
         {
             string key = CacheKey(_painting);
             string meta = $"{border} {(mipmaps ? 1 : 0)} {(asset.Opaque ? 1 : 0)}";
             Task.Run(() =>
             {
-                disk.Save(key, bytes, canvas.Width, canvas.Height);
+                disk.Save(key, bytes, width, height);
                 disk.SaveNote(key, meta);
             });
         }
@@ -239,7 +250,7 @@ public sealed class ArtLibrary : IDisposable
     public void Dispose()
     {
         _chapters?.Dispose();
-        foreach (var asset in _cache.Values) Raylib.UnloadTexture(asset.Texture);
+        foreach (var asset in _cache.Values) TextureUpload.Unload(asset.Texture);
         _cache.Clear();
     }
 }

@@ -88,6 +88,8 @@ public sealed class FontLibrary : IDisposable
 
     public void Dispose()
     {
-        if (!IsFallback) Raylib.UnloadFont(Font);
+        if (IsFallback) return;
+        TextureMemory.Removed(Font.Texture);
+        Raylib.UnloadFont(Font);
     }
 }

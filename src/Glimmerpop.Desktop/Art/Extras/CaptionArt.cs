@@ -10,13 +10,32 @@ public static class CaptionArt
     private const int OutlineSteps = 16;
     private const float Spacing = 2f;
 
-    public static ArtAsset Render(FontLibrary fonts, CaptionedPicture picture)
+    /// <param name="half">keep the finished picture at half its size (it is never drawn larger)</param>
+    public static ArtAsset Render(FontLibrary fonts, CaptionedPicture picture, bool half = false)
     {
         var image = ToImage(picture.Canvas);
         foreach (var caption in picture.Captions) Draw(ref image, fonts.Font, caption);
-        var texture = TextureUpload.FromImage(image, mipmaps: true);
+        var texture = half ? HalfTexture(image) : TextureUpload.FromImage(image, mipmaps: true);
         Raylib.UnloadImage(image);
         return new ArtAsset(texture);
+    }
+
+    private static unsafe Texture2D HalfTexture(Image image)
+    {
+        var pixels = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4);
+        var half = HalfSize.Of(pixels, image.Width, image.Height);
+        fixed (byte* data = half)
+        {
+            var view = new Image
+            {
+                Data = data,
+                Width = Math.Max(1, image.Width / 2),
+                Height = Math.Max(1, image.Height / 2),
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            return TextureUpload.FromImage(view, mipmaps: true);
+        }
     }
 
     private static void Draw(ref Image image, Font font, Caption caption)

@@ -82,7 +82,7 @@ public sealed class ChapterPictures : IDisposable
         foreach (var (chapter, entry) in _entries.ToArray())
         {
             if (_frame - entry.LastUsed < IdleFramesBeforeUnload || entry.Job is { IsCompleted: false }) continue;
-            if (entry.Texture is { } texture) Raylib.UnloadTexture(texture);
+            if (entry.Texture is { } texture) TextureUpload.Unload(texture);
             _entries.Remove(chapter);
         }
     }
@@ -139,10 +139,7 @@ public sealed class ChapterPictures : IDisposable
             {
                 image = new Image { Data = (void*)handle.AddrOfPinnedObject(), Width = Size, Height = Size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             }
-            var texture = Raylib.LoadTextureFromImage(image);
-            Raylib.GenTextureMipmaps(ref texture);
-            Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-            Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+            var texture = TextureUpload.FromImage(image, mipmaps: true);
             Log.Debug($"chapter picture {chapter + 1} ready");
             return texture;
         }
@@ -172,7 +169,7 @@ public sealed class ChapterPictures : IDisposable
         foreach (var entry in _entries.Values)
         {
             entry.Job?.Wait();
-            if (entry.Texture is { } texture) Raylib.UnloadTexture(texture);
+            if (entry.Texture is { } texture) TextureUpload.Unload(texture);
         }
         _entries.Clear();
     }

@@ -42,7 +42,7 @@ public sealed class ScreenCopies : IDisposable
             if (_frame - value.LastUsed > KeepFrames) _stale.Add(key);
         foreach (var key in _stale)
         {
-            Raylib.UnloadRenderTexture(_copies[key].Copy);
+            Unload(_copies[key].Copy);
             _copies.Remove(key);
         }
         _stale.Clear();
@@ -85,7 +85,7 @@ public sealed class ScreenCopies : IDisposable
 
     private static RenderTexture2D Make(in DrawCommand c, int width, int height)
     {
-        var copy = Raylib.LoadRenderTexture(width, height);
+        var copy = ColourOnlyTarget(width, height);
         var texture = c.Texture;
         var source = c.Source;
         // the copy is drawn flipped back when shown (render textures are stored bottom up)
@@ -99,9 +99,35 @@ public sealed class ScreenCopies : IDisposable
         return copy;
     }
 
+    // A copy is only ever drawn into flat, so it needs no depth buffer (which would double its memory).
+    private static unsafe RenderTexture2D ColourOnlyTarget(int width, int height)
+    {
+        var target = new RenderTexture2D { Id = Rlgl.LoadFramebuffer() };
+        target.Texture = new Texture2D
+        {
+            Id = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1),
+            Width = width,
+            Height = height,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
+        Rlgl.EnableFramebuffer(target.Id);
+        Rlgl.FramebufferAttach(target.Id, target.Texture.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        Rlgl.FramebufferComplete(target.Id);
+        Rlgl.DisableFramebuffer();
+        Art.TextureMemory.Added(target.Texture);
+        return target;
+    }
+
+    private static void Unload(RenderTexture2D copy)
+    {
+        Art.TextureMemory.Removed(copy.Texture);
+        Raylib.UnloadRenderTexture(copy);
+    }
+
     public void Dispose()
     {
-        foreach (var entry in _copies.Values) Raylib.UnloadRenderTexture(entry.Copy);
+        foreach (var entry in _copies.Values) Unload(entry.Copy);
         _copies.Clear();
     }
 }
