@@ -130,7 +130,11 @@ public sealed class DesktopHost : IDisposable
         GameQuit.handler = () => quit = true;
         _audio = RaylibAudioBackend.Open(() => _context.Audio.MusicVolume * _musicFade);
         _context.Audio.Backend = _audio;
-        _context.Scenes.sceneLoaded += scene => ArtWarmup.Prepare(_art, scene);
+        _context.Scenes.sceneLoaded += scene =>
+        {
+            ArtWarmup.Prepare(_art, scene);
+            MemoryRelease.AfterLoading();
+        };
         boot();
         var pointer = new PointerForwarder(_context.Input);
         var bench = _options.BenchFrames is { } benchFrames ? new FrameBench(benchFrames) : null;
