@@ -213,10 +213,12 @@ public sealed class ArtLibrary : IDisposable
     {
         if (DiskCache is not { } disk) return null;
         string key = CacheKey(name);
-        if (disk.LoadNote(key) is not { } meta || disk.Load(key) is not { } picture) return null;
+        if (disk.LoadNote(key) is not { } meta) return null;
         var parts = meta.Split(' ');
-        if (parts.Length != 3 || !int.TryParse(parts[0], out int border)) return null;
-        return new ArtAsset(Upload(picture.Rgba, picture.Width, picture.Height, parts[1] == "1"), border, parts[2] == "1");
+        if (parts.Length != 3 || !int.TryParse(parts[0], out int border) || disk.Load(key) is not { } picture) return null;
+        var texture = TextureUpload.FromImage(picture, parts[1] == "1");
+        Raylib.UnloadImage(picture);
+        return new ArtAsset(texture, border, parts[2] == "1");
     }
 
     public static Texture2D ToTexture(PixelCanvas canvas, bool mipmaps = true) => Upload(canvas.ToRgba(), canvas.Width, canvas.Height, mipmaps);

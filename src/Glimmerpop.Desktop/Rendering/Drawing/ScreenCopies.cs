@@ -1,3 +1,4 @@
+using System.Numerics;
 using Raylib_cs;
 
 namespace Glimmerpop.Desktop.Rendering.Drawing;
@@ -18,14 +19,22 @@ public sealed class ScreenCopies : IDisposable
     private readonly List<CopyKey> _stale = new();
     private int _frame;
 
+    // The view's size: a picture shown larger than the view (a zoomed map's surround) is mostly off
+    // screen, and a copy of all of it would take many times the memory of the screen itself.
+    private Vector2 _largest;
+
     /// <summary>Whether an opaque command gets drawn from a copy.</summary>
-    public static bool Suits(in DrawCommand c) =>
-        c.Opaque && c.Source.Width > 0 && c.Source.Height > 0 && MathF.Abs(c.Dest.Width) >= MinSide && MathF.Abs(c.Dest.Height) >= MinSide;
+    public bool Suits(in DrawCommand c)
+    {
+        float w = MathF.Abs(c.Dest.Width), h = MathF.Abs(c.Dest.Height);
+        return c.Opaque && c.Source.Width > 0 && c.Source.Height > 0 && w >= MinSide && h >= MinSide && w <= _largest.X && h <= _largest.Y;
+    }
 
     /// <summary>Before the frame's passes (no scissor active): makes the copies this frame needs, lets old ones go.</summary>
     public void Prepare(DrawList list)
     {
         _frame++;
+        _largest = new Vector2(list.View.Width, list.View.Height) + new Vector2(2f);
         for (int i = 0; i < list.Count; i++)
         {
             ref var c = ref list[i];
