@@ -112,11 +112,6 @@ public sealed class InputScript
 
     private static void Tap(string name, TouchInput input)
     {
-        if (input.blocked)
-        {
-            Log.Error($"input script: tap {name} failed: the scene is changing, input is held off");
-            return;
-        }
         var scene = EngineContext.Current.Scenes.ActiveScene;
         if (ControlFinder.Find(scene, name, input.viewSize, out var canvasPoint, out var error) == null)
         {

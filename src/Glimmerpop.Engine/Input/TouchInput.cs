@@ -223,7 +223,8 @@ public sealed class TouchInput
     /// <summary>The input step of a frame: the script moves the finger, then this frame's state is taken.</summary>
     public void BeginFrame()
     {
-        if (acceptsInput) _script?.StepFrame(this);
+        // a script waits out a fade as it waits for the game to take input: its steps keep their meaning
+        if (acceptsInput && !blocked) _script?.StepFrame(this);
         // the keys of this frame are seen by the keys' finger before the finger's state is taken
         for (int i = 0; i < KeyCount; i++)
         {
