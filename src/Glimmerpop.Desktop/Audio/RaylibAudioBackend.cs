@@ -94,10 +94,12 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     public void Update(float dt)
     {
         if (_silent || _channels.Count == 0) return;
-        Guard("music update", () =>
+        // every frame: no closure
+        try
         {
             foreach (var track in _channels.Values) track.Update(dt);
-        });
+        }
+        catch (Exception e) { ReportOnce("music update", $"audio: music update failed: {e.Message}"); }
     }
 
     private void StartMusic(string name, int channel, float volume, bool loop, float fadeIn, float delay)
