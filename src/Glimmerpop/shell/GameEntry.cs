@@ -46,7 +46,9 @@ public sealed class GameEntry
         context.Time.targetFrameRate = 60;
         ApplicationManager.SceneName = MainScene;
         UserData.Instance.InitUserData();
+        StartupTrace.Mark("player record read");
         MapData.Instance.InitMapData();
+        StartupTrace.Mark("chapter layout read");
         context.Scheduler.StartRoutine(entry.FirstFrame(), entry);
         return entry;
     }
