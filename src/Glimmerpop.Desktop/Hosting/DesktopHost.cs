@@ -121,7 +121,7 @@ public sealed class DesktopHost : IDisposable
         // the quit window's "Quit" ends the loop after this frame, as the window's close button would
         var quit = false;
         GameQuit.handler = () => quit = true;
-        _audio = RaylibAudioBackend.Open(() => _context.Audio.MusicVolume * _musicFade);
+        _audio = RaylibAudioBackend.Open(() => _context.Audio.MusicVolume * _musicFade, new MusicCache((_art.DiskCache ?? new ArtDiskCache()).Folder));
         _context.Audio.Backend = _audio;
         StartupTrace.Mark("audio open");
         _context.Scenes.sceneLoaded += scene =>
