@@ -56,7 +56,7 @@ public sealed class ArtLibrary : IDisposable
 
     /// <summary>How much larger than its node's size a picture is drawn (the big elf covers its cluster).</summary>
     public static float DrawScale(string name) =>
-        name.StartsWith(BubblePrefix, StringComparison.Ordinal) ? BubbleKindArt.DrawScale(name[BubblePrefix.Length..]) : 1f;
+        name.StartsWith(BubblePrefix, StringComparison.Ordinal) ? BubbleKindArt.DrawScale(name.AsSpan(BubblePrefix.Length)) : 1f;
 
     private const string BubblePrefix = "Bubble/bubble_";
     private const string ChapterPrefix = "MapImage/map_";
