@@ -10,31 +10,18 @@ public static class CaptionArt
     private const int OutlineSteps = 16;
     private const float Spacing = 2f;
 
-    /// <param name="half">keep the finished picture at half its size (it is never drawn larger)</param>
-    public static ArtAsset Render(FontLibrary fonts, CaptionedPicture picture, bool half = false)
+    /// <summary>The picture with its captions drawn on, as RGBA bytes row by row from the top.</summary>
+    public static unsafe byte[] Bake(FontLibrary fonts, CaptionedPicture picture)
     {
         var image = ToImage(picture.Canvas);
-        foreach (var caption in picture.Captions) Draw(ref image, fonts.Font, caption);
-        var texture = half ? HalfTexture(image) : TextureUpload.FromImage(image, mipmaps: true);
-        Raylib.UnloadImage(image);
-        return new ArtAsset(texture);
-    }
-
-    private static unsafe Texture2D HalfTexture(Image image)
-    {
-        var pixels = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4);
-        var half = HalfSize.Of(pixels, image.Width, image.Height);
-        fixed (byte* data = half)
+        try
         {
-            var view = new Image
-            {
-                Data = data,
-                Width = Math.Max(1, image.Width / 2),
-                Height = Math.Max(1, image.Height / 2),
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            return TextureUpload.FromImage(view, mipmaps: true);
+            foreach (var caption in picture.Captions) Draw(ref image, fonts.Font, caption);
+            return new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4).ToArray();
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
         }
     }
 
