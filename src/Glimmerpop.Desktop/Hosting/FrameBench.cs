@@ -84,7 +84,7 @@ public sealed class FrameBench
         long native = NativeHeap.InUseBytes();
         return string.Create(CultureInfo.InvariantCulture,
             $"\"textureMb\":{Art.TextureMemory.Bytes / mb:0.0},\"textures\":{Art.TextureMemory.Count},\"gcHeapMb\":{GC.GetTotalMemory(false) / mb:0.0}," +
-            $"\"gcCommittedMb\":{gc.TotalCommittedBytes / mb:0.0},\"nativeHeapMb\":{(native < 0 ? -1 : native / mb):0.0}");
+            $"\"gcCommittedMb\":{gc.TotalCommittedBytes / mb:0.0},\"nativeHeapMb\":{(native < 0 ? -1 : native / mb):0.0},{ResidentBreakdown.Json()}");
     }
 
     private static double Percentile(double[] sorted, double p) =>
