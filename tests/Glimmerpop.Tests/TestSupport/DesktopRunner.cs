@@ -74,6 +74,14 @@ public static class DesktopRunner
         return (code, stdout + stderr);
     }
 
+    /// <summary>As <see cref="Run"/>, with the environment variables given set (null removes one).</summary>
+    public static (int ExitCode, string Output) RunWithEnvironment(string display, IReadOnlyDictionary<string, string?> variables, TimeSpan timeout, params string[] args)
+    {
+        var environment = new Dictionary<string, string?>(variables) { ["DISPLAY"] = display };
+        var (code, stdout, stderr) = Start(timeout, environment, args);
+        return (code, stdout + stderr);
+    }
+
     /// <summary>
     /// Runs the host with no display at all (so it cannot open a window) and its default data folder
     /// under <paramref name="dataHome"/>; answers the exit code and the two streams apart.
