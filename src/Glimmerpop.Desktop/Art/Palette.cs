@@ -7,12 +7,16 @@ public static class Palette
 {
     public static Vector4 Hex(string hex, float alpha = 1f)
     {
-        hex = hex.TrimStart('#');
-        float r = Convert.ToInt32(hex[..2], 16) / 255f;
-        float g = Convert.ToInt32(hex[2..4], 16) / 255f;
-        float b = Convert.ToInt32(hex[4..6], 16) / 255f;
+        // read in place: effects ask for their colours every frame
+        var digits = hex.AsSpan().TrimStart('#');
+        float r = HexByte(digits[..2]) / 255f;
+        float g = HexByte(digits[2..4]) / 255f;
+        float b = HexByte(digits[4..6]) / 255f;
         return new Vector4(r, g, b, alpha);
     }
+
+    private static int HexByte(ReadOnlySpan<char> pair) =>
+        int.Parse(pair, System.Globalization.NumberStyles.AllowHexSpecifier, System.Globalization.CultureInfo.InvariantCulture);
 
     public static Vector4 Mix(Vector4 a, Vector4 b, float t) => Vector4.Lerp(a, b, Math.Clamp(t, 0f, 1f));
 

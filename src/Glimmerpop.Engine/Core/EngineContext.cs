@@ -28,7 +28,19 @@ public sealed class EngineContext
         Rng = seed.HasValue ? new Rng(seed.Value) : new Rng();
         Resources = new ResourceLoader(dataRoot);
         Audio = new AudioPlayer(() => Records);
+        _beginInput = Input.BeginFrame;
+        _beginWindows = () => Windows.BeginFrame(Input);
+        _updateScenes = () => Scenes.Update(_delta);
+        _updateScheduler = () => Scheduler.Update(_delta);
+        _updateTweens = () => Tweens.Update(_delta);
+        _endOfFrame = Scheduler.EndOfFrame;
     }
+
+    // The frame's steps, made once so that a frame allocates nothing
+    private readonly Action _beginInput, _beginWindows, _updateScenes, _updateScheduler, _updateTweens, _endOfFrame;
+    private float _delta;
+    private Action<float>? _beforeTimersSeen;
+    private Delegate[] _beforeTimersList = [];
 
     /// <summary>The context in use; a default one over the program folder is made on first use.</summary>
     public static EngineContext Current
@@ -60,21 +72,31 @@ public sealed class EngineContext
     public void StepFrame(float dt)
     {
         Time.Step(dt);
-        var delta = Time.deltaTime;
-        Guarded("input", Input.BeginFrame);
-        Guarded("windows", () => Windows.BeginFrame(Input));
-        Guarded("scene update", () => Scenes.Update(delta));
-        RaiseBeforeTimers(delta);
-        Guarded("timers and routines", () => Scheduler.Update(delta));
-        Guarded("tweens", () => Tweens.Update(delta));
-        Guarded("end of frame", Scheduler.EndOfFrame);
+        _delta = Time.deltaTime;
+        Guarded("input", _beginInput);
+        Guarded("windows", _beginWindows);
+        Guarded("scene update", _updateScenes);
+        RaiseBeforeTimers(_delta);
+        Guarded("timers and routines", _updateScheduler);
+        Guarded("tweens", _updateTweens);
+        Guarded("end of frame", _endOfFrame);
     }
 
     private void RaiseBeforeTimers(float delta)
     {
-        if (BeforeTimers == null) return;
-        foreach (var handler in BeforeTimers.GetInvocationList().Cast<Action<float>>())
-            Guarded("before-timers step", () => handler(delta));
+        var handlers = BeforeTimers;
+        if (handlers == null) return;
+        // the handler list is read again only when a handler was added or removed
+        if (!ReferenceEquals(handlers, _beforeTimersSeen))
+        {
+            _beforeTimersList = handlers.GetInvocationList();
+            _beforeTimersSeen = handlers;
+        }
+        foreach (var handler in _beforeTimersList)
+        {
+            try { ((Action<float>)handler)(delta); }
+            catch (Exception e) { Log.Error($"frame step \"before-timers step\" failed: {e}"); }
+        }
     }
 
     private static void Guarded(string step, Action action)

@@ -42,6 +42,18 @@ public sealed class TouchInput
     /// <summary>Set by the game once it takes input; a script waits until then.</summary>
     public bool acceptsInput { get; set; }
 
+    /// <summary>
+    /// While this answers true (the game's fade between scenes) nothing the player does reaches the game:
+    /// keys, the wheel and the back key are dropped, and a touch that is down in such a frame is swallowed
+    /// whole, to its release, so it can neither finish on the scene being left nor land on the next one.
+    /// </summary>
+    public Func<bool>? blockWhile { get; set; }
+
+    /// <summary>Input is held off this frame (<see cref="blockWhile"/>).</summary>
+    public bool blocked => blockWhile?.Invoke() == true;
+
+    private bool _swallowing;
+
     /// <summary>The finger went down in this frame, on the scene (not on a window).</summary>
     public bool touchDown => _down && _owner == null;
 
@@ -211,13 +223,16 @@ public sealed class TouchInput
     /// <summary>The input step of a frame: the script moves the finger, then this frame's state is taken.</summary>
     public void BeginFrame()
     {
-        if (acceptsInput) _script?.StepFrame(this);
+        // a script waits out a fade as it waits for the game to take input: its steps keep their meaning
+        if (acceptsInput && !blocked) _script?.StepFrame(this);
         // the keys of this frame are seen by the keys' finger before the finger's state is taken
         for (int i = 0; i < KeyCount; i++)
         {
             _keys[i] = _keysPending[i];
             _keysPending[i] = false;
         }
+        var blockedNow = blocked;
+        if (blockedNow) Array.Clear(_keys);
         keyFinger.Step(this, EngineContext.Current.Time.deltaTime);
         var previous = screenPosition;
         _down = _pressedPending;
@@ -225,6 +240,8 @@ public sealed class TouchInput
         _held = _rawHeld;
         screenPosition = _rawPosition;
         _drag = (_held || _up) && !_down ? screenPosition - previous : Vector2.Zero;
+        if (blockedNow && (_down || _held)) _swallowing = true;
+        if (_swallowing) SwallowTouch();
         // a new touch belongs to the scene until the window step finds a window under it
         if (_down) _owner = null;
         _pressedPending = _releasedPending = false;
@@ -232,12 +249,21 @@ public sealed class TouchInput
         _wheelPending = 0f;
         focusLost = _focusLostPending;
         _focusLostPending = false;
-        backPressed = _backPending;
+        backPressed = _backPending && !blockedNow;
         _backPending = false;
+        if (blockedNow) wheelDelta = 0f;
         // the back key closes the top window where its close button would; only otherwise is it an event
         var windows = EngineContext.Current.Windows;
         if (backPressed && windows.focus.Back(windows, viewSize)) backPressed = false;
         if (backPressed) EngineContext.Current.Events.DispatchEvent(EngineEvent.Back);
+    }
+
+    // The touch is not seen at all; the swallowing ends with the frame the finger is lifted in.
+    private void SwallowTouch()
+    {
+        if (_up || !_held) _swallowing = false;
+        _down = _up = _held = false;
+        _drag = Vector2.Zero;
     }
 
     /// <summary>The finger went down in this frame, wherever it landed (the canvas pointer reads this).</summary>

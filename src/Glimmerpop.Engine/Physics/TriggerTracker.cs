@@ -21,7 +21,7 @@ internal sealed class TriggerTracker
     public TriggerTracker() => _collect = Collect;
 
     /// <summary>Collects the pairs that started to overlap since the last call.</summary>
-    public void Detect(PhysicsWorld world, IReadOnlyList<Collider> colliders)
+    public void Detect(PhysicsWorld world, List<Collider> colliders)
     {
         _entered.Clear();
         _current.Clear();

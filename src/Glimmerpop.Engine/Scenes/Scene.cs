@@ -46,15 +46,21 @@ public sealed class Scene
     /// <summary>Starts controllers that have not started yet, then updates the started ones.</summary>
     internal void RunControllers(float dt)
     {
-        foreach (var controller in _controllers.ToArray())
+        using (var starting = new ListSnapshot<SceneController>(_controllers))
         {
-            if (unloaded) return;
-            if (!controller.started) Guard(StartController, controller, "Start");
+            foreach (var controller in starting.Items)
+            {
+                if (unloaded) return;
+                if (!controller.started) Guard(StartController, controller, "Start");
+            }
         }
-        foreach (var controller in _controllers.ToArray())
+        using var updating = new ListSnapshot<SceneController>(_controllers);
+        foreach (var controller in updating.Items)
         {
             if (unloaded) return;
-            if (controller.started && !controller.destroyed) Guard(c => c.Update(dt), controller, "Update");
+            if (!controller.started || controller.destroyed) continue;
+            try { controller.Update(dt); }
+            catch (Exception e) { Log.Error($"{controller.GetType().Name}.Update in scene {name} failed: {e}"); }
         }
     }
 

@@ -22,6 +22,12 @@ public sealed class Scheduler
     private long _updateSerial;
     private long _frame;
     private bool _updatedSinceEndOfFrame;
+    private readonly Func<Routine, bool> _waitIsOver;
+    private readonly Func<Routine, bool> _waitsForEndOfFrame = r => r.wait is WaitEndOfFrame;
+    // the calls of one update, kept between updates (taken out while in use, should a timer update the scheduler)
+    private List<(double Due, long Id, ScheduledTimer Timer)>? _calls = new();
+
+    public Scheduler() => _waitIsOver = WaitIsOver;
 
     /// <summary>Engine seconds seen by the scheduler.</summary>
     public double time => _time;
@@ -98,13 +104,13 @@ public sealed class Scheduler
         _updateSerial++;
         _time += float.IsFinite(dt) && dt > 0 ? dt : 0;
         FireTimers();
-        ResumeRoutines(WaitIsOver);
+        ResumeRoutines(_waitIsOver);
     }
 
     /// <summary>Resumes the routines waiting for the end of this frame, and closes the frame.</summary>
     public void EndOfFrame()
     {
-        ResumeRoutines(r => r.wait is WaitEndOfFrame);
+        ResumeRoutines(_waitsForEndOfFrame);
         _frame++;
         _updatedSinceEndOfFrame = false;
     }
@@ -124,11 +130,20 @@ public sealed class Scheduler
 
     private void FireTimers()
     {
-        var calls = new List<(double Due, long Id, ScheduledTimer Timer)>();
-        foreach (var timer in _timers)
-            if (timer.isActive && timer.createdInUpdate < _updateSerial) CollectCalls(timer, calls);
-        calls.Sort((a, b) => a.Due != b.Due ? a.Due.CompareTo(b.Due) : a.Id.CompareTo(b.Id));
-        foreach (var (_, _, timer) in calls) Fire(timer);
+        var calls = _calls ?? new();
+        _calls = null;
+        try
+        {
+            foreach (var timer in _timers)
+                if (timer.isActive && timer.createdInUpdate < _updateSerial) CollectCalls(timer, calls);
+            if (calls.Count > 1) calls.Sort((a, b) => a.Due != b.Due ? a.Due.CompareTo(b.Due) : a.Id.CompareTo(b.Id));
+            foreach (var (_, _, timer) in calls) Fire(timer);
+        }
+        finally
+        {
+            calls.Clear();
+            _calls = calls;
+        }
         _timers.RemoveAll(t => !t.isActive);
     }
 
@@ -161,7 +176,8 @@ public sealed class Scheduler
 
     private void ResumeRoutines(Func<Routine, bool> ready)
     {
-        foreach (var routine in _routines.ToArray())
+        using var routines = new ListSnapshot<Routine>(_routines);
+        foreach (var routine in routines.Items)
         {
             if (!routine.isRunning || !IsReady(routine, ready)) continue;
             routine.Advance(_time, _frame);

@@ -73,18 +73,26 @@ public sealed class Sequence : Tween
     {
         var time = easedProgress * (double)duration;
         var forward = time >= _cursor;
-        var due = new List<(double At, Action Fire)>();
-        foreach (var (at, tween) in _tweens.ToArray())
+        // made only in the frames where something ends or a callback falls due
+        List<(double At, Action Fire)>? due = null;
+        using (var playing = new ListSnapshot<(double At, Tween Tween)>(_tweens))
         {
-            if (tween.isKilled || (forward && tween.isComplete)) continue;
-            tween.Goto(time - at);
-            var end = at + tween.fullDuration;
-            if (forward && time + Epsilon >= end) due.Add((end, tween.FireComplete));
+            foreach (var (at, tween) in playing.Items)
+            {
+                if (tween.isKilled || (forward && tween.isComplete)) continue;
+                tween.Goto(time - at);
+                var end = at + tween.fullDuration;
+                if (forward && time + Epsilon >= end) (due ??= new()).Add((end, tween.FireComplete));
+            }
         }
         if (forward)
-            foreach (var (at, callback) in _callbacks.ToArray())
-                if (at > _cursor + Epsilon && at <= time + Epsilon) due.Add((at, callback));
+        {
+            using var callbacks = new ListSnapshot<(double At, Action Callback)>(_callbacks);
+            foreach (var (at, callback) in callbacks.Items)
+                if (at > _cursor + Epsilon && at <= time + Epsilon) (due ??= new()).Add((at, callback));
+        }
         _cursor = time;
+        if (due == null) return;
         foreach (var (_, fire) in due.OrderBy(d => d.At)) Run(fire);
     }
 

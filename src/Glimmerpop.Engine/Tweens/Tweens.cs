@@ -97,7 +97,8 @@ public sealed class Tweens
     public void Update(float dt)
     {
         var step = float.IsFinite(dt) && dt > 0 ? dt : 0.0;
-        foreach (var tween in _tweens.ToArray())
+        using var running = new ListSnapshot<Tween>(_tweens);
+        foreach (var tween in running.Items)
         {
             if (tween.sequence != null || !tween.isActive) continue;
             try { tween.Advance(step); }

@@ -139,13 +139,7 @@ public sealed class FocusRing
     }
 
     // The top window that stops the touches below it; null when none is open.
-    private static UIWindow? TopModal(WindowManager windows)
-    {
-        var open = windows.openWindows;
-        for (int i = open.Count - 1; i >= 0; i--)
-            if (open[i] is { isClosing: false, isVisible: true, blocksInputBelow: true }) return open[i];
-        return null;
-    }
+    private static UIWindow? TopModal(WindowManager windows) => windows.TopModal();
 
     // The buttons a touch could press now, in reading order (top to bottom, then left to right): those of
     // the window, or of the scene's canvas when there is none.

@@ -28,6 +28,9 @@ public sealed class WindowManager
     private readonly Dictionary<UIWindow, long> _openOrder = new();
     private readonly List<(long Frame, Scene? Scene, Action Open, Action? Dropped)> _pending = new();
     private long _nextOpen;
+    private readonly Func<IUiRaycastTarget, UIWindow?> _windowOf;
+
+    public WindowManager() => _windowOf = WindowOf;
 
     /// <summary>Plays a sound effect by name for the buttons that ask for one (set by the audio player).</summary>
     public Action<string>? soundPlayer { get; set; }
@@ -190,7 +193,10 @@ public sealed class WindowManager
     public int CountOpen(WindowLayer layer)
     {
         DropWindowsOfLeftScenes();
-        return _windows.Count(w => w.isOpen && !w.isClosing && w.layer == layer);
+        int count = 0;
+        foreach (var window in _windows)
+            if (window.isOpen && !window.isClosing && window.layer == layer) count++;
+        return count;
     }
 
     /// <summary>
@@ -202,7 +208,7 @@ public sealed class WindowManager
     {
         DropWindowsOfLeftScenes();
         OpenPending();
-        pointer.Dispatch(input, EngineContext.Current.Scenes.ActiveScene?.Ui, WindowOf);
+        pointer.Dispatch(input, EngineContext.Current.Scenes.ActiveScene?.Ui, _windowOf);
         focus.Step(input, this);
     }
 
@@ -322,16 +328,44 @@ public sealed class WindowManager
         Resort();
     }
 
+    /// <summary>The top open window (not closing, shown) that stops touches below it, or null.</summary>
+    internal UIWindow? TopModal()
+    {
+        DropWindowsOfLeftScenes();
+        UIWindow? top = null;
+        foreach (var window in _windows)
+        {
+            if (!window.isOpen || window.isClosing || !window.isVisible || !window.blocksInputBelow) continue;
+            if (top == null || SortKey(window).CompareTo(SortKey(top)) >= 0) top = window;
+        }
+        return top;
+    }
+
+    // Called before most of what the manager does, so it allocates only when there is something to drop.
     private void DropWindowsOfLeftScenes()
     {
         var active = EngineContext.Current.Scenes.ActiveScene;
+        if (AnyOfLeftScenes(active)) CloseWindowsOfLeftScenes(active);
+        if (_pending.Count > 0) DropPendingOfLeftScenes(active);
+    }
+
+    private void DropPendingOfLeftScenes(Scene? active) => DropPending(p => p.Scene != active);
+
+    private void CloseWindowsOfLeftScenes(Scene? active)
+    {
         foreach (var window in _windows.Where(w => w.scene != active || w.root.destroyed).ToList())
         {
             if (window.staysOpenAcrossScenes && active != null && !window.root.destroyed && window.root.parent == active.Ui)
                 window.scene = active;
             else FinishClose(window);
         }
-        DropPending(p => p.Scene != active);
+    }
+
+    private bool AnyOfLeftScenes(Scene? active)
+    {
+        foreach (var window in _windows)
+            if (window.scene != active || window.root.destroyed) return true;
+        return false;
     }
 
     // Windows asked for that will never open: their askers hear of it once.
@@ -351,7 +385,11 @@ public sealed class WindowManager
 
     private void OpenPending()
     {
-        var frame = EngineContext.Current.Time.frameCount;
+        if (_pending.Count > 0) OpenPendingOf(EngineContext.Current.Time.frameCount);
+    }
+
+    private void OpenPendingOf(long frame)
+    {
         var due = _pending.Where(p => p.Frame < frame).ToList();
         _pending.RemoveAll(p => p.Frame < frame);
         foreach (var (_, _, open, _) in due)

@@ -77,7 +77,8 @@ public sealed class BoardScene : SceneController
 
     public override void Update(float dt)
     {
-        foreach (var animator in _animators.ToArray())
+        using var animators = new ListSnapshot<Animator>(_animators);
+        foreach (var animator in animators.Items)
         {
             if (animator.node == null || animator.node.destroyed) _animators.Remove(animator);
             else animator.Update(dt);
@@ -157,7 +158,8 @@ public sealed class BoardScene : SceneController
 
     private void MoveNodes()
     {
-        foreach (var bubble in _moving.ToArray())
+        using var moving = new ListSnapshot<BubbleObj>(_moving);
+        foreach (var bubble in moving.Items)
         {
             var body = bubble.circleCollider?.body;
             if (body == null || !body.attached || bubble.node == null)

@@ -7,7 +7,8 @@ namespace Glimmerpop;
 
 /// <summary>
 /// The board camera: pans down over the board at level start and follows the deepest bubbles after every
-/// shot, keeping the deepest row where row 10 would be. Also answers which row is the deepest.
+/// shot, keeping the deepest row where row 10 would be (all of it a little higher, clear of the top panel).
+/// Also answers which row is the deepest.
 /// </summary>
 public sealed class CameraMove : SceneController
 {
@@ -15,6 +16,13 @@ public sealed class CameraMove : SceneController
     public const float StartSpeed = 5f;
     public const float PlaySpeed = 1.2f;
     public const int ReferenceRow = 10;
+
+    /// <summary>
+    /// World units the camera rests above the board's own heights. The level's top panel reaches about
+    /// 1.4 units into the view, deeper than the 0.6 margin the board leaves above its first row, so the
+    /// camera stands this much higher and the upper rows hang in full view below the panel.
+    /// </summary>
+    public const float PanelClearance = 0.8f;
 
     private Tween? _move;
 
@@ -58,7 +66,7 @@ public sealed class CameraMove : SceneController
         if (height == Unmeasured) height = CellHeight(ReferenceRow);
         var y = CellHeight(maxRow);
         mapMoving = true;
-        moveY = y < height ? y - height : 0f;
+        moveY = (y < height ? y - height : 0f) + PanelClearance;
         if (GameScene.Instance?.initEnd == true) speed = PlaySpeed;
         StartMove(speed);
     }

@@ -93,6 +93,8 @@ public sealed partial class LevelScene : SceneController
         EngineContext.Current.Events.AddEventListener(GameEventEnum.UIFlushChane, _chestRefresh);
         EngineContext.Current.Events.AddEventListener(Engine.Input.EngineEvent.Back, OnBack);
         EngineContext.Current.Input.acceptsInput = true;
+        // gifts paid for before the game last closed, and never credited, come now
+        Reward.ShowOutstanding();
     }
 
     // The back key with no window up (a window above answers it itself) asks whether to quit the game.

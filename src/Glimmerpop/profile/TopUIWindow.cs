@@ -63,6 +63,7 @@ public sealed class TopUIWindow : UIWindow
         BarMask = WindowParts.Sprite(Bar, "BarMask", BarBack, new Vector2(0f, BarHeight / 2f), new Vector2(WindowManager.CanvasCentre.X * 2f, BarHeight));
         BuildLives();
         BuildInfinite();
+        BuildLivesButton();
         BuildGold();
     }
 
@@ -221,8 +222,6 @@ public sealed class TopUIWindow : UIWindow
         LoveFull = BarLabel(LoveObj, "LoveFull", new Vector2(30f, 0f), 34f, new Vector2(150f, 48f));
         WindowParts.SetText(LoveFull, WindowParts.Text("TopUIFull"));
         LoveTime = BarLabel(LoveObj, "LoveTime", new Vector2(30f, 0f), 34f, new Vector2(150f, 48f));
-        var add = WindowParts.Button(LoveObj, "LoveAdd", Plus, new Vector2(138f, 0f), new Vector2(60f, 60f));
-        add.GetComponent<ButtonComponent>()!.size = new Vector2(84f, 84f);
         LovePos = Bar.AddChild("LovePos");
         LovePos.localPosition = LoveObj.localPosition + heart.localPosition;
     }
@@ -233,8 +232,16 @@ public sealed class TopUIWindow : UIWindow
         LoveInfiniteObj.localPosition = new Vector2(-185f, 62f);
         WindowParts.Sprite(LoveInfiniteObj, "Pill", Pill, new Vector2(20f, 0f), PillSize);
         WindowParts.Sprite(LoveInfiniteObj, "Heart", HeartInfinite, new Vector2(-100f, -2f), new Vector2(96f, 96f));
-        LoveInfiniteTime = BarLabel(LoveInfiniteObj, "LoveInfiniteTime", new Vector2(40f, 0f), 34f, new Vector2(190f, 48f));
+        LoveInfiniteTime = BarLabel(LoveInfiniteObj, "LoveInfiniteTime", new Vector2(24f, 0f), 34f, new Vector2(152f, 48f));
         LoveInfiniteObj.SetActive(false);
+    }
+
+    // The "+" belongs to the bar, not to either lives panel: the shop stays one tap away while unlimited
+    // lives run (a video then adds its half hour to the time left).
+    private void BuildLivesButton()
+    {
+        var add = WindowParts.Button(Bar!, "LoveAdd", Plus, LoveObj!.localPosition + new Vector2(138f, 0f), new Vector2(60f, 60f));
+        add.GetComponent<ButtonComponent>()!.size = new Vector2(84f, 84f);
     }
 
     private void BuildGold()

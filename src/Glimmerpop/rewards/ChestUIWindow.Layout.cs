@@ -89,41 +89,47 @@ public sealed partial class ChestUIWindow
         }
     }
 
-    /// <summary>Chooses and credits the gift of box <paramref name="i"/> straight to the player record.</summary>
+    /// <summary>Shows the gift drawn for box <paramref name="i"/> and credits it straight to the player record.</summary>
     public void RewardObj(Node box, int i)
     {
         var image = box.Find("BoxImage");
         if (image != null) image.localScale = Vector2.One;
-        var user = UserData.Instance;
-        if (i == 0)
+        var gift = _gifts[i];
+        ShowGift(box, gift.Picture, gift.Label, gift.Amount);
+        if (i == 1 && image != null) image.localScale = new Vector2(0.9f);
+        if (gift.Reward is not { } reward)
         {
-            var g = EngineContext.Current.Rng.Range(GoldFirst, GoldFirst + 3);
-            ShowGift(box, ChestArtNames.GoldGift, "Coins", RewardNum[g]);
-            if (RewardNum[g] > 0) user.AddUserGold(RewardNum[g]);
+            if (gift.Picture == ChestArtNames.Box) image?.SetActive(false);
             return;
         }
-        if (i == 1)
-        {
-            ShowGift(box, ChestArtNames.LivesGift, "Lives", 1);
-            if (image != null) image.localScale = new Vector2(0.9f);
-            user.AddLoveInfinite(RewardType.FirstInfiniteLives, 1);
-            return;
-        }
-        var first = i < 4 ? BoosterPairA : BoosterPairB;
-        var pick = EngineContext.Current.Rng.Range(first, first + 3);
-        while (pick == BeforeIndex) pick = EngineContext.Current.Rng.Range(first, first + 3);
+        RewardWindow.CreditReward(reward);
+    }
+
+    // All six gifts are chosen when the chest opens, so that they can be owed in the save with the
+    // chest's consumption: gold, an hour of unlimited lives, then two different rows of each booster pair.
+    private void DrawGifts()
+    {
+        var rng = EngineContext.Current.Rng;
+        var g = rng.Range(GoldFirst, GoldFirst + 3);
+        _gifts[0] = (ChestArtNames.GoldGift, "Coins", RewardNum[g], RewardNum[g] > 0 ? new RewardType(RewardType.Gold, RewardNum[g]) : null);
+        _gifts[1] = (ChestArtNames.LivesGift, "Lives", 1, new RewardType(RewardType.FirstInfiniteLives, 1));
+        for (var i = 2; i < BoxCount; i++) _gifts[i] = DrawBooster(i < 4 ? BoosterPairA : BoosterPairB);
+    }
+
+    private (string Picture, string Label, int Amount, RewardType? Reward) DrawBooster(int first)
+    {
+        var rng = EngineContext.Current.Rng;
+        var pick = rng.Range(first, first + 3);
+        while (pick == BeforeIndex) pick = rng.Range(first, first + 3);
         BeforeIndex = pick;
         var type = RewardImg[pick];
         var amount = RewardNum[pick];
         if (type < RewardType.FirstBooster || type > RewardType.LastBooster || amount <= 0)
         {
             Log.Error($"chest: table row A{pick + 1} gives no booster (id {type}, amount {amount}); that box is empty");
-            ShowGift(box, ChestArtNames.Box, "Props", 0);
-            image?.SetActive(false);
-            return;
+            return (ChestArtNames.Box, "Props", 0, null);
         }
-        ShowGift(box, ChestArtNames.BoosterGift(type), "Props", amount);
-        user.AddProps(type - RewardType.FirstBooster, amount);
+        return (ChestArtNames.BoosterGift(type), "Props", amount, new RewardType(type, amount));
     }
 
     private static void ShowGift(Node box, string picture, string label, int amount)

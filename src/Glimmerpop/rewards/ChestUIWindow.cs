@@ -48,7 +48,7 @@ public sealed partial class ChestUIWindow : UIWindow
     public int BeforeIndex;
 
     private Animator? _animator;
-    private int _openedGrade;
+    private readonly (string Picture, string Label, int Amount, RewardType? Reward)[] _gifts = new (string, string, int, RewardType?)[BoxCount];
 
     public override void OnCreate()
     {
@@ -149,19 +149,34 @@ public sealed partial class ChestUIWindow : UIWindow
         if (i == BoxCount - 1) SaveData();
     }
 
-    /// <summary>Consumes the chest: the goal's points are spent, the grade rises.</summary>
+    /// <summary>
+    /// The end of the opening: the claim button is back and the counters everywhere show the next chest.
+    /// The chest itself was consumed in the save when it opened (<see cref="ConsumeChest"/>).
+    /// </summary>
     public void SaveData()
     {
         isCanClick = false;
         mClaimButton?.SetActive(true);
-        var records = EngineContext.Current.Records;
-        var goal = WinPanelUI.ChestGoal(_openedGrade);
-        records.Transaction("chest opened", () =>
-        {
-            records.SetInt(UserData.RecordUserData, "ChestCount", Math.Max(0, Points() - goal));
-            records.SetInt(UserData.RecordUserData, "ChestGrade", Util.SaturatingAdd(_openedGrade, 1));
-        });
         EngineContext.Current.Events.DispatchEvent(GameEventEnum.UIFlushChane);
+    }
+
+    /// <summary>
+    /// The goal's points are spent and the grade rises, in one change with the six gifts owed: should the
+    /// game close mid-opening, the boxes not yet revealed are shown by the reward window at the next start
+    /// and the chest is not full again.
+    /// </summary>
+    private void ConsumeChest(int grade)
+    {
+        var records = EngineContext.Current.Records;
+        var goal = WinPanelUI.ChestGoal(grade);
+        var owed = _gifts.Where(g => g.Reward != null).Select(g => g.Reward!.Value).ToArray();
+        if (!records.Transaction("chest opened", () =>
+            {
+                records.SetInt(UserData.RecordUserData, "ChestCount", Math.Max(0, Points() - goal));
+                records.SetInt(UserData.RecordUserData, "ChestGrade", Util.SaturatingAdd(grade, 1));
+                Reward.Owe(owed);
+            }))
+            Log.Error("chest: the opening could not be saved; the gifts are credited as they show");
     }
 
     public static int Points() => EngineContext.Current.Records.GetInt(UserData.RecordUserData, "ChestCount", 0);
@@ -178,7 +193,9 @@ public sealed partial class ChestUIWindow : UIWindow
 
     private void StartOpening(int grade)
     {
-        _openedGrade = grade;
+        BeforeIndex = 0;
+        DrawGifts();
+        ConsumeChest(grade);
         ChestCloseObj?.SetActive(false);
         ChestOpenObj?.SetActive(true);
         for (var i = 0; i < BoxCount; i++)
@@ -188,7 +205,6 @@ public sealed partial class ChestUIWindow : UIWindow
         }
         isCanClick = true;
         mClaimButton?.SetActive(false);
-        BeforeIndex = 0;
         WindowParts.SetSprite(baoxiang, ChestArtNames.Closed(grade));
         baoxiang_star?.SetActive(false);
         _animator!.OnEvent -= State_Event;

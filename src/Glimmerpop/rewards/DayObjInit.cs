@@ -82,10 +82,12 @@ public sealed class DayObjInit : Component
 
     public void ShowHuanObj() => HuanObj?.SetActive(true);
 
-    /// <summary>Hands the day's gift to the reward window; a day whose row was unreadable gives nothing (logged when read).</summary>
+    /// <summary>The day's gift, or null for a day whose row was unreadable (logged when read).</summary>
+    public RewardType[]? Gift => hasReward ? new[] { new RewardType(rewardType, rewardNum) } : null;
+
+    /// <summary>Hands the day's gift, owed in the save with the claim, to the reward window.</summary>
     public void Reward()
     {
-        if (!hasReward) return;
-        Glimmerpop.Reward.Grant(new RewardType(rewardType, rewardNum));
+        if (Gift is { } gift) Glimmerpop.Reward.ShowOwed(gift);
     }
 }

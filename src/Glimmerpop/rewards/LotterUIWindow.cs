@@ -171,16 +171,20 @@ public sealed partial class LotterUIWindow : UIWindow
         tweens.Rotate(YuanPan, target, 0.16f * r + 2f).SetEase(Ease.OutSine).OnComplete(Reward);
     }
 
-    /// <summary>The draw, 3 s into the spin: the slot won, the spin counted and its time stored, all in one change.</summary>
+    /// <summary>
+    /// The draw, 3 s into the spin: the slot won, the spin counted and its time stored, and the prize owed
+    /// in the save (shown when the disc stops, or at the next start if the game closes first), all in one change.
+    /// </summary>
     public void StopRotate()
     {
         if (!IsWatchClick || _prizeOwed) return;
         var records = EngineContext.Current.Records;
-        var drawn = -1;
-        var spins = 0;
+        var user = UserData.Instance;
+        var r = 1;
         records.Transaction("wheel spin", () =>
         {
-            spins = records.GetInt(UserData.RecordUserData, "LotterCount" + sTime, 0);
+            var spins = records.GetInt(UserData.RecordUserData, "LotterCount" + sTime, 0);
+            var drawn = -1;
             for (var tries = 0; drawn < 0 && tries < 1000; tries++) drawn = RandomQuanzhong();
             if (drawn < 0) drawn = 0;
             sTime = Util.GetNowTime_Day();
@@ -188,10 +192,10 @@ public sealed partial class LotterUIWindow : UIWindow
             records.SetInt(UserData.RecordUserData, "LotterCount" + sTime, Util.SaturatingAdd(spins, 1));
             records.SetInt(UserData.RecordUserData, "LotterLastTime", now);
             _iNowZhuanGetTime = now;
+            r = drawn == 0 || spins == 0 || (user.GetUserLoveCount() <= 0 && user.getLoveInfinite() <= 0) ? 1 : drawn;
+            var won = SlotPrize(r);
+            if (won.type >= RewardType.Lives) Glimmerpop.Reward.Owe(new[] { new RewardType(won.type, (int)won.num) });
         });
-        var user = UserData.Instance;
-        var r = drawn;
-        if (drawn == 0 || spins == 0 || (user.GetUserLoveCount() <= 0 && user.getLoveInfinite() <= 0)) r = 1;
         iOverResult = r;
         Resutl = r;
         var prize = SlotPrize(r);
@@ -214,7 +218,7 @@ public sealed partial class LotterUIWindow : UIWindow
             Log.Error($"wheel: slot {iOverResult} has no readable prize; nothing given");
             return;
         }
-        Glimmerpop.Reward.Grant(new RewardType(iOverResultiRewardID, iOverResultiRewardCount));
+        Glimmerpop.Reward.ShowOwed(new[] { new RewardType(iOverResultiRewardID, iOverResultiRewardCount) });
     }
 
     private void SetButton(bool active)

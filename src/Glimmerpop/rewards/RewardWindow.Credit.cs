@@ -42,21 +42,29 @@ public sealed partial class RewardWindow
         }
         Log.Error($"RewardWindow: reward type {reward.type} is unknown; nothing was credited");
         _owed.Remove(reward);
+        EngineContext.Current.Records.Transaction("reward dropped", () => OwedRewards.Settle(reward));
         EndFlight(icon, isover);
     }
 
     /// <summary>The ending after a booster reward: a short wait, then the round ends.</summary>
     public void CloseReward() => EngineContext.Current.Scheduler.After(CloseDelaySeconds, EndRound, this);
 
-    /// <summary>Adds one reward to the player record (each credit raises "UIFlushChane").</summary>
+    /// <summary>
+    /// Adds one reward to the player record (each credit raises "UIFlushChane") and, in the same
+    /// transaction, takes it off the rewards the save owes.
+    /// </summary>
     public static void CreditReward(RewardType reward)
     {
-        var user = UserData.Instance;
-        if (reward.type == RewardType.Lives) user.AddLoveCount((int)reward.num);
-        else if (reward.type == RewardType.Gold) user.AddUserGold((int)reward.num);
-        else if (reward.IsBooster) user.AddProps(reward.type - RewardType.FirstBooster, (int)reward.num);
-        else if (reward.IsInfiniteLives) user.AddLoveInfinite(reward.type, reward.num);
-        else Log.Error($"reward type {reward.type} is unknown; nothing was credited");
+        EngineContext.Current.Records.Transaction("reward credited", () =>
+        {
+            var user = UserData.Instance;
+            if (reward.type == RewardType.Lives) user.AddLoveCount((int)reward.num);
+            else if (reward.type == RewardType.Gold) user.AddUserGold((int)reward.num);
+            else if (reward.IsBooster) user.AddProps(reward.type - RewardType.FirstBooster, (int)reward.num);
+            else if (reward.IsInfiniteLives) user.AddLoveInfinite(reward.type, reward.num);
+            else Log.Error($"reward type {reward.type} is unknown; nothing was credited");
+            OwedRewards.Settle(reward);
+        });
     }
 
     /// <summary>

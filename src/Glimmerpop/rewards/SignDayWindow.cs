@@ -110,10 +110,12 @@ public sealed class SignDayWindow : UIWindow
         var c = SignCount();
         var i = c == DaysInCycle ? 0 : c;
         var records = EngineContext.Current.Records;
+        var day = SignList.Count > i ? SignList[i] : null;
         var stored = records.Transaction("sign-in", () =>
         {
             records.SetInt(UserData.RecordLevelData, "iSignOK" + Util.GetNowTime_Day(), 1);
             records.SetInt(UserData.RecordLevelData, "SignCount", i + 1);
+            if (day?.Gift is { } gift) Reward.Owe(gift);
         });
         if (!stored)
         {

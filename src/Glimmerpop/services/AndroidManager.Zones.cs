@@ -68,7 +68,8 @@ public sealed partial class AndroidManager
         {
             records.SetInt(UserData.RecordUserData, countKey, Util.SaturatingAdd(records.GetInt(UserData.RecordUserData, countKey, 0), 1));
             records.SetInt(UserData.RecordUserData, "HalfHourFreeLivesVideoTick" + day, Util.GetNowTime());
+            Reward.Owe(new[] { HalfHourFreeLives });
         });
-        Reward.Grant(HalfHourFreeLives);
+        Reward.ShowOwed(new[] { HalfHourFreeLives });
     }
 }

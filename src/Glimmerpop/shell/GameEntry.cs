@@ -44,9 +44,13 @@ public sealed class GameEntry
         Instance = entry;
         entry.node = new Node("[GameEntry]") { persistent = true, userData = entry };
         context.Time.targetFrameRate = 60;
+        // a tap during a fade must not act on the scene being left nor fall through to the next one
+        context.Input.blockWhile = () => TransitionManager.Instance.m_isTransition;
         ApplicationManager.SceneName = MainScene;
         UserData.Instance.InitUserData();
+        StartupTrace.Mark("player record read");
         MapData.Instance.InitMapData();
+        StartupTrace.Mark("chapter layout read");
         context.Scheduler.StartRoutine(entry.FirstFrame(), entry);
         return entry;
     }

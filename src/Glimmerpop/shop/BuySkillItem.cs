@@ -63,14 +63,9 @@ public sealed class BuySkillItem : Component
     {
         WindowParts.PlaySound(ButtonComponent.ButtonSound);
         if (!forSale || window.isClosing) return;
-        var user = UserData.Instance;
-        if (user.GetUserGold() < price)
-        {
-            ShortOfGold.Show(PayButton, GoldNum, price, ColorF.White);
-            return;
-        }
-        user.DelUserGold(price);
-        Reward.Grant(new RewardType(user.buySkillType + RewardType.FirstBooster, _index));
+        var pack = new[] { new RewardType(UserData.Instance.buySkillType + RewardType.FirstBooster, _index) };
+        if (!ShopParts.TryPay(price, "booster pack", null, PayButton, GoldNum, pack)) return;
+        Reward.ShowOwed(pack);
         window.Close();
     }
 }

@@ -203,8 +203,9 @@ public sealed class LoveItem
     {
         var lives = RefillAmount();
         if (lives <= 0) return;
-        if (!ShopParts.TryPay(RefillPrice, "lives refill", _window.NoticeText, BuyLoveBtn, GoldNum)) return;
-        Reward.Grant(new RewardType(RewardType.Lives, lives));
+        var refill = new[] { new RewardType(RewardType.Lives, lives) };
+        if (!ShopParts.TryPay(RefillPrice, "lives refill", _window.NoticeText, BuyLoveBtn, GoldNum, refill)) return;
+        Reward.ShowOwed(refill);
         ShowRefill();
     }
 

@@ -51,9 +51,11 @@ public static class ShopParts
     /// <summary>
     /// Takes the price from the gold balance in one change of the save. Too little gold (or a save that
     /// could not be written) takes nothing, says why on the notice (and shakes the button, as every
-    /// shop does) and answers false.
+    /// shop does) and answers false. <paramref name="bought"/> is noted as owed in the same change; show it
+    /// with <see cref="Reward.ShowOwed"/> once this answers true.
     /// </summary>
-    public static bool TryPay(int price, string what, Node? notice, Node? button, Node? priceLabel)
+    public static bool TryPay(int price, string what, Node? notice, Node? button, Node? priceLabel,
+        IReadOnlyList<RewardType>? bought = null)
     {
         var user = UserData.Instance;
         if (user.GetUserGold() < price)
@@ -63,7 +65,13 @@ public static class ShopParts
             ShowNotice(notice, WindowParts.Text("ShopNotEnoughGold"));
             return false;
         }
-        if (EngineContext.Current.Records.Transaction(what, () => user.DelUserGold(price))) return true;
+        // what is bought is owed in the same change as the gold that pays for it (see OwedRewards)
+        if (EngineContext.Current.Records.Transaction(what, () =>
+            {
+                user.DelUserGold(price);
+                if (bought != null) Reward.Owe(bought);
+            }))
+            return true;
         Log.Error($"shop: the payment for {what} could not be saved; nothing bought");
         ShowNotice(notice, WindowParts.Text("ShopNotSaved"));
         return false;

@@ -145,7 +145,7 @@ public sealed class BubbleTests
 public sealed class CameraAndEffectTests
 {
     [Fact]
-    public void A_shallow_board_pans_to_height_0_and_ends_once()
+    public void A_shallow_board_pans_to_its_rest_above_the_board_and_ends_once()
     {
         using var fx = new BoardFixture(BoardFixture.Level(("A", 4, 0)));
         var ends = 0;
@@ -156,7 +156,7 @@ public sealed class CameraAndEffectTests
         Assert.True(CameraMove.Instance.GetMapMoving());
         fx.StepSeconds(3.1f);
 
-        Assert.Equal(0f, fx.Scene.Camera.position.Y, 3);
+        Assert.Equal(CameraMove.PanelClearance, fx.Scene.Camera.position.Y, 3);
         Assert.False(CameraMove.Instance.GetMapMoving());
         Assert.Equal(1, ends);
     }
@@ -167,7 +167,7 @@ public sealed class CameraAndEffectTests
         using var fx = new BoardFixture(BoardFixture.Level(("A", 20, 0)));
         fx.StepSeconds(0.55f);
         Assert.Equal(20, CameraMove.Instance!.GetMaxRow());
-        Assert.Equal(-10 * 0.64f * 0.86575985f, CameraMove.Instance.moveY, 3);
+        Assert.Equal(-10 * 0.64f * 0.86575985f + CameraMove.PanelClearance, CameraMove.Instance.moveY, 3);
     }
 
     [Fact]
@@ -180,7 +180,7 @@ public sealed class CameraAndEffectTests
         Assert.True(CameraMove.Instance.isQuick);
         fx.StepSeconds(1.55f);
         Assert.False(CameraMove.Instance.GetMapMoving());
-        Assert.Equal(0f, fx.Scene.Camera.position.Y, 3);
+        Assert.Equal(CameraMove.PanelClearance, fx.Scene.Camera.position.Y, 3);
     }
 
     [Fact]

@@ -45,7 +45,7 @@ public sealed class PartialRedrawTests : IDisposable
             ["GLIMMERPOP_FULL_REDRAW"] = wholeFrames ? "1" : null,
             ["XDG_CACHE_HOME"] = Path.Combine(_dir, "cache"),
         };
-        var (code, output) = DesktopRunner.RunWithEnvironment(display, variables, TimeSpan.FromMinutes(2),
+        var (code, output) = DesktopRunner.RunWith(display, variables, TimeSpan.FromMinutes(2),
             [.. args, "--seed", "7", "--screenshot", shot, "--data-dir", Path.Combine(_dir, name)]);
         Assert.True(code == 0, output);
         return PngImage.Read(shot);

@@ -136,3 +136,52 @@ public sealed class LevelMapSceneTests
         Assert.True(t.Ctx.Logged("iNowMapID 80 lies outside chapters 0 to 45"));
     }
 }
+
+public sealed class FadeInputTests
+{
+    private static void TapAt(MapFixture t, Vector2 at)
+    {
+        var input = t.Ctx.Context.Input;
+        input.Press(at);
+        t.Step();
+        input.Release();
+        t.Step();
+    }
+
+    [Fact]
+    public void A_tap_while_the_map_fades_in_is_swallowed_and_the_same_tap_after_the_fade_opens_the_level()
+    {
+        using var t = new MapFixture(130);
+        GameEntry.ChangeScene(GameEntry.LevelScene);
+        Assert.True(t.StepUntil(() => BtnManage.Instance?.FindButton(131) != null));
+        Assert.True(TransitionManager.Instance.m_isTransition);
+        var at = BtnManage.Instance!.FindButton(131)!.node!.position;
+
+        TapAt(t, at);
+        t.Ctx.Context.Input.PressKey(Glimmerpop.Engine.Input.InputKey.Escape);
+        t.Step();
+        Assert.False(t.Ctx.Context.Windows.IsOpen<PlayWindow>());
+        Assert.False(t.Ctx.Context.Windows.IsOpen<QuitGameWindow>());
+
+        Assert.True(t.StepUntil(() => !TransitionManager.Instance.m_isTransition));
+        TapAt(t, at);
+        Assert.True(t.Ctx.Context.Windows.IsOpen<PlayWindow>());
+    }
+
+    [Fact]
+    public void A_touch_begun_during_the_fade_stays_swallowed_until_it_is_lifted()
+    {
+        using var t = new MapFixture(130);
+        GameEntry.ChangeScene(GameEntry.LevelScene);
+        Assert.True(t.StepUntil(() => BtnManage.Instance?.FindButton(131) != null));
+        var input = t.Ctx.Context.Input;
+        input.Press(BtnManage.Instance!.FindButton(131)!.node!.position);
+        Assert.True(t.StepUntil(() => !TransitionManager.Instance.m_isTransition));
+        t.Step();
+        Assert.False(input.touchHeld);
+
+        input.Release();
+        t.Step(2);
+        Assert.False(t.Ctx.Context.Windows.IsOpen<PlayWindow>());
+    }
+}

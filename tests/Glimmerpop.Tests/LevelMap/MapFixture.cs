@@ -11,11 +11,18 @@ public sealed class MapFixture : IDisposable
 {
     public const float Frame = 1f / 60f;
 
-    public MapFixture(int passLevel = 0, Action<GameTestContext>? profile = null, string? dataRoot = null)
+    /// <param name="saveFrom">Starts on a save an earlier run left behind, as it is, instead of writing a profile.</param>
+    public MapFixture(int passLevel = 0, Action<GameTestContext>? profile = null, string? dataRoot = null, string? saveFrom = null)
     {
-        Ctx = new GameTestContext(dataRoot: dataRoot);
+        Ctx = new GameTestContext(dataRoot: dataRoot, saveFrom: saveFrom);
         TransitionManager.ResetInstance();
         ResetTables();
+        if (saveFrom != null)
+        {
+            GameStartup.Boot(Ctx.Context);
+            Step();
+            return;
+        }
         var records = Ctx.Records;
         records.SetInt(UserData.RecordUserData, "FirstInGame", 1);
         records.SetInt(UserData.RecordUserData, "LoveCount", 5);
@@ -36,7 +43,8 @@ public sealed class MapFixture : IDisposable
     public MapFixture OpenMap()
     {
         GameEntry.ChangeScene(GameEntry.LevelScene);
-        if (!StepUntil(() => Scene is { name: LevelScene.SceneName } scene && LevelScene.Instance is { started: true } level && level.scene == scene))
+        if (!StepUntil(() => Scene is { name: LevelScene.SceneName } scene && LevelScene.Instance is { started: true } level && level.scene == scene
+                             && !TransitionManager.Instance.m_isTransition))
             throw new InvalidOperationException("the level map did not open");
         Step(2);
         return this;

@@ -185,3 +185,27 @@ public sealed class GameSceneTests
     internal static string Text(Glimmerpop.Engine.Scenes.Node? node) =>
         node?.GetComponent<Glimmerpop.Engine.Scenes.TextComponent>()?.text ?? "";
 }
+
+public sealed class BoardUnderTopPanelTests
+{
+    // A full top row on a shallow board, and a board 16 rows deep whose camera scrolls down six rows.
+    [Theory]
+    [InlineData(4, 0, 1080, 1920)]
+    [InlineData(16, 6, 1080, 1920)]
+    public void The_first_row_in_view_hangs_below_the_top_panel_once_the_pan_is_done(int deepest, int firstInView, int width, int height)
+    {
+        var bubbles = Enumerable.Range(0, 11).Select(c => ("A", 0, c, 0))
+            .Concat(Enumerable.Range(1, deepest).Select(r => (r % 2 == 0 ? "B" : "C", r, 4, 0)));
+        using var t = new PlayFixture(Board.BoardFixture.Level(bubbles), screenWidth: width, screenHeight: height);
+        t.PlayIntro();
+
+        var camera = t.Scene.Camera;
+        var panel = t.Scene.Ui.FindInChildren("TopPanel")!;
+        var panelBottom = panel.position.Y + panel.GetComponent<Glimmerpop.Engine.Scenes.SpriteComponent>()!.size.Y / 2f;
+        var centre = t.Board.GetWorldPosByRowAndCol(firstInView, 4);
+        var topEdge = camera.WorldToUi(centre + new Vector2(0f, t.Board.radius / 100f)).Y;
+        Assert.True(topEdge >= panelBottom - 0.5f, $"row {firstInView} starts at {topEdge}, the panel ends at {panelBottom}");
+        var rowAbove = camera.WorldToUi(t.Board.GetWorldPosByRowAndCol(firstInView - 1, 4)).Y;
+        if (firstInView > 0) Assert.True(rowAbove < panelBottom, "the rows above the deepest ten stay scrolled away");
+    }
+}

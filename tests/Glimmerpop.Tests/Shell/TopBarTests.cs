@@ -120,11 +120,17 @@ public sealed class TopBarTests : IDisposable
         Assert.Equal(Glimmerpop.Engine.Windows.WindowManager.FixedOrder, bar.root.sortingOrder);
     }
 
-    [Fact]
-    public void The_plus_opens_the_lives_shop()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_plus_shows_and_opens_the_lives_shop_with_or_without_unlimited_lives(bool unlimited)
     {
+        if (unlimited) _t.Ctx.Records.SetInt(UserData.RecordUserData, "LoveInfinite", Now + 600);
         var bar = Open();
+        _t.Run(1.1f);
 
+        Assert.Equal(unlimited, bar.LoveInfiniteObj!.activeInHierarchy);
+        Assert.True(bar.FindControl("LoveAdd")!.activeInHierarchy);
         ShellFixture.Click(bar, "LoveAdd");
 
         Assert.True(_t.Windows.IsOpen<BuyLoveUIWindow>());

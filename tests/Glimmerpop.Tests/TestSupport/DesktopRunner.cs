@@ -74,11 +74,11 @@ public static class DesktopRunner
         return (code, stdout + stderr);
     }
 
-    /// <summary>As <see cref="Run"/>, with the environment variables given set (null removes one).</summary>
-    public static (int ExitCode, string Output) RunWithEnvironment(string display, IReadOnlyDictionary<string, string?> variables, TimeSpan timeout, params string[] args)
+    /// <summary>As <see cref="Run"/>, with more of the environment set (a null value removes a variable).</summary>
+    public static (int ExitCode, string Output) RunWith(string display, IReadOnlyDictionary<string, string?> environment, TimeSpan timeout, params string[] args)
     {
-        var environment = new Dictionary<string, string?>(variables) { ["DISPLAY"] = display };
-        var (code, stdout, stderr) = Start(timeout, environment, args);
+        var all = new Dictionary<string, string?>(environment) { ["DISPLAY"] = display };
+        var (code, stdout, stderr) = Start(timeout, all, args);
         return (code, stdout + stderr);
     }
 

@@ -16,10 +16,12 @@ public sealed class GameTestContext : IDisposable
     private readonly List<(LogLevel Level, string Text)> _lines = new();
     private readonly Action<LogLevel, string> _sink;
 
-    public GameTestContext(int seed = 1234, long unixSeconds = 1_700_000_000, string? dataRoot = null)
+    /// <param name="saveFrom">A save left behind by an earlier run (see <see cref="CopySaveAsIfCrashed"/>) to start from.</param>
+    public GameTestContext(int seed = 1234, long unixSeconds = 1_700_000_000, string? dataRoot = null, string? saveFrom = null)
     {
         TempDir = Path.Combine(Path.GetTempPath(), "glimmerpop-tests", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(TempDir);
+        if (saveFrom != null) CopySave(saveFrom, TempDir);
         Clock = new FakeClock(unixSeconds);
         Context = new EngineContext(dataRoot ?? AppContext.BaseDirectory, Clock, seed);
         EngineContext.Current = Context;
@@ -42,6 +44,27 @@ public sealed class GameTestContext : IDisposable
     public IReadOnlyList<(LogLevel Level, string Text)> LogLines
     {
         get { lock (_lines) return _lines.ToList(); }
+    }
+
+    /// <summary>
+    /// The save as a crash at this moment would leave it: the database file and its write-ahead log copied
+    /// to a folder of their own, with nothing closed or flushed first. Answers that folder.
+    /// </summary>
+    public string CopySaveAsIfCrashed()
+    {
+        var to = Path.Combine(Path.GetTempPath(), "glimmerpop-tests", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(to);
+        CopySave(TempDir, to);
+        return to;
+    }
+
+    private static void CopySave(string fromDir, string toDir)
+    {
+        foreach (var suffix in new[] { "", "-wal" })
+        {
+            var file = Path.Combine(fromDir, DataDirectory.SaveFileName + suffix);
+            if (File.Exists(file)) File.Copy(file, Path.Combine(toDir, DataDirectory.SaveFileName + suffix), overwrite: true);
+        }
     }
 
     public bool Logged(string fragment) => LogLines.Any(l => l.Text.Contains(fragment, StringComparison.Ordinal));
@@ -75,6 +98,7 @@ public sealed class GameTestContext : IDisposable
         RemoveControl.ResetInstance();
         TransitionManager.ResetInstance();
         ContinuousItemArranger.gSequenceCount = 0;
+        Reward.ResetPending();
         MyLog.Sink = null;
         LanguageService.Reset();
         ForgetPublishedInstances();

@@ -61,7 +61,7 @@ public static class BubbleKindArt
     };
 
     /// <summary>How many cells wide the kind's picture is drawn (the big elf spills over its cluster).</summary>
-    public static float DrawScale(string key) => key == "JYGD" ? BigElfCells : 1f;
+    public static float DrawScale(ReadOnlySpan<char> key) => key.SequenceEqual("JYGD") ? BigElfCells : 1f;
 
     private static int ColourOf(char c) => c is >= 'A' and <= 'E' ? c - 'A' + 1 : 0;
 

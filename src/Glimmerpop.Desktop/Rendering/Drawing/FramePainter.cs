@@ -62,8 +62,10 @@ public sealed class FramePainter : IDisposable
             _check.AfterDrawing();
             return;
         }
-        foreach (var rect in _damage.Rectangles)
+        var rects = _damage.Rectangles;
+        for (int i = 0; i < rects.Count; i++)
         {
+            var rect = rects[i];
             PixelsDrawn += (long)(rect.Width * rect.Height);
             PlayInside(rect, clear: bars);
         }
