@@ -22,6 +22,7 @@ public sealed class FontLibrary : IDisposable
         if (_loaded) return;
         _loaded = true;
         var path = FindFontFile();
+        StartupTrace.Mark("font found");
         if (path != null)
         {
             var glyphs = Glyphs();
