@@ -1,11 +1,14 @@
 using Glimmerpop.Desktop.Hosting;
 using Glimmerpop.Engine.Core;
 
+StartupTrace.Mark("main");
 var options = new HostCommandLine().Parse(args, Console.Out, Console.Error, out var exitCode);
 if (options == null) return exitCode;
+StartupTrace.Mark("command line parsed");
 Log.ConsoleMinimum = options.Verbose ? LogLevel.Debug : LogLevel.Warning;
 using var log = LogFile.Open();
 Glimmerpop.CrashNotice.pending = log.LastRunCrashed;
+StartupTrace.Mark("log opened");
 AppDomain.CurrentDomain.UnhandledException += (_, e) =>
 {
     if (e.ExceptionObject is Exception crash) log.WriteCrash(crash);

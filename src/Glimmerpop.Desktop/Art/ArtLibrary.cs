@@ -150,7 +150,7 @@ public sealed class ArtLibrary : IDisposable
         var scenePiece = GameSceneArt.Paint(name);
         if (scenePiece != null) return Whole(scenePiece);
         var extra = ExtrasCatalog.Paint(name) ?? ShellCatalog.Paint(name) ?? Bonus.BonusCatalog.Paint(name);
-        if (extra != null) return extra.Captions.Count == 0 ? Whole(extra.Canvas) : CaptionArt.Render(_fonts, extra);
+        if (extra != null) return extra.Captions.Count == 0 ? Whole(extra.Canvas) : Captioned(extra);
         if (name.StartsWith(BubblePrefix, StringComparison.Ordinal) && name.Length > BubblePrefix.Length)
             return WholeOrNull(BubbleKindArt.Paint(name[BubblePrefix.Length..], ColourBlindMarks));
         if (name.StartsWith(OverlayPrefix, StringComparison.Ordinal)
@@ -175,23 +175,26 @@ public sealed class ArtLibrary : IDisposable
         return Whole(c);
     }
 
-    private ArtAsset Whole(PixelCanvas canvas) => Keep(canvas, 0, mipmaps: true);
+    private ArtAsset Whole(PixelCanvas canvas) => Keep(canvas.ToRgba(), canvas.Width, canvas.Height, 0, mipmaps: true, canvas.IsOpaque());
 
     // Nine-slice pictures stretch their middle; mipmaps would bleed the borders into seams there.
-    private ArtAsset Sliced(PixelCanvas canvas, int border) => Keep(canvas, border, mipmaps: false);
+    private ArtAsset Sliced(PixelCanvas canvas, int border) => Keep(canvas.ToRgba(), canvas.Width, canvas.Height, border, mipmaps: false, canvas.IsOpaque());
+
+    // Text baked on with the font: kept on disk like any painted picture (the splash is one).
+    private ArtAsset Captioned(CaptionedPicture picture) =>
+        Keep(CaptionArt.Bake(_fonts, picture), picture.Canvas.Width, picture.Canvas.Height, 0, picture.Mipmaps, opaque: false);
 
     // Uploads a painted picture and, for a named one, writes it to the disk cache in the background.
-    private ArtAsset Keep(PixelCanvas canvas, int border, bool mipmaps)
+    private ArtAsset Keep(byte[] bytes, int width, int height, int border, bool mipmaps, bool opaque)
     {
-        var bytes = canvas.ToRgba();
-        var asset = new ArtAsset(Upload(bytes, canvas.Width, canvas.Height, mipmaps), border, canvas.IsOpaque());
+        var asset = new ArtAsset(Upload(bytes, width, height, mipmaps), border, opaque);
         if (DiskCache is { } disk && _painting != null)
         {
             string key = CacheKey(_painting);
             string meta = $"{border} {(mipmaps ? 1 : 0)} {(asset.Opaque ? 1 : 0)}";
             Task.Run(() =>
             {
-                disk.Save(key, bytes, canvas.Width, canvas.Height);
+                disk.Save(key, bytes, width, height);
                 disk.SaveNote(key, meta);
             });
         }

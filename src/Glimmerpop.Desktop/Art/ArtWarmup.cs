@@ -36,7 +36,7 @@ public static class ArtWarmup
     {
         var components = node.components;
         for (int i = 0; i < components.Count; i++)
-            if (components[i] is SpriteComponent { resource.Length: > 0 } sprite) art.Get(sprite.resource);
+            if (components[i] is SpriteComponent { resource.Length: > 0 } sprite) { art.Get(sprite.resource); if (Glimmerpop.Engine.Core.StartupTrace.Enabled) Glimmerpop.Engine.Core.StartupTrace.Mark("art " + sprite.resource); }
         var children = node.children;
         for (int i = 0; i < children.Count; i++) Walk(art, children[i]);
     }

@@ -4,8 +4,9 @@ using Raylib_cs;
 namespace Glimmerpop.Desktop.Audio;
 
 /// <summary>
-/// One music loop as a device stream, with its start delay and fade-in. The stream reads the WAV bytes
-/// while it plays, so they live in native memory owned by the track until it is disposed.
+/// One music loop as a device stream, with its start delay and fade-in. The stream reads its WAV file
+/// while it plays; a tune with no file has its bytes in native memory, owned by the track until it is
+/// disposed.
 /// </summary>
 public sealed unsafe class MusicTrack : IDisposable
 {
@@ -25,10 +26,16 @@ public sealed unsafe class MusicTrack : IDisposable
 
     public bool IsPlaying => _waiting || Raylib.IsMusicStreamPlaying(_music);
 
-    /// <summary>Hands the samples to the device as a stream; null when it refuses them.</summary>
-    public static MusicTrack? Load(short[] samples)
+    /// <summary>Streams a WAV file from disk, read a little at a time as it plays; null when the device refuses it.</summary>
+    public static MusicTrack? Open(string path)
     {
-        var bytes = WavFile.Encode(samples, SoundSynth.SampleRate);
+        var music = Raylib.LoadMusicStream(path);
+        return Raylib.IsMusicValid(music) ? new MusicTrack(music, null) : null;
+    }
+
+    /// <summary>Hands a WAV file in memory to the device as a stream; null when it refuses it.</summary>
+    public static MusicTrack? Load(byte[] bytes)
+    {
         var wav = (byte*)NativeMemory.Alloc((nuint)bytes.Length);
         bytes.CopyTo(new Span<byte>(wav, bytes.Length));
         var type = stackalloc sbyte[] { (sbyte)'.', (sbyte)'w', (sbyte)'a', (sbyte)'v', 0 };
@@ -101,6 +108,6 @@ public sealed unsafe class MusicTrack : IDisposable
     public void Dispose()
     {
         Raylib.UnloadMusicStream(_music);
-        NativeMemory.Free(_wav);
+        if (_wav != null) NativeMemory.Free(_wav);
     }
 }

@@ -10,11 +10,14 @@ public static class Pcm
     public static short[] FromFloats(float[] samples)
     {
         var pcm = new short[samples.Length];
-        for (int i = 0; i < samples.Length; i++)
-        {
-            float s = float.IsFinite(samples[i]) ? MathF.Tanh(samples[i]) : 0f;
-            pcm[i] = (short)MathF.Round(s * short.MaxValue);
-        }
+        for (int i = 0; i < samples.Length; i++) pcm[i] = Sample(samples[i]);
         return pcm;
+    }
+
+    /// <summary>One sample through the limiter; anything not finite is silence.</summary>
+    public static short Sample(float sample)
+    {
+        float s = float.IsFinite(sample) ? MathF.Tanh(sample) : 0f;
+        return (short)MathF.Round(s * short.MaxValue);
     }
 }

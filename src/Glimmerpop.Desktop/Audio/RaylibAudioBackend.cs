@@ -6,9 +6,11 @@ namespace Glimmerpop.Desktop.Audio;
 
 /// <summary>
 /// Plays the synthesised sounds and music through Raylib's audio device. Each sound is made and
-/// loaded the first time its name is asked for, then kept. Without an audio device (a CI machine, a
-/// server) it stays silent and says so once. Nothing here ever throws into the game: a failure is
-/// logged once per kind and that sound or tune stays silent.
+/// loaded the first time its name is asked for, then kept. Tunes take a while to make, so they are made
+/// off the game thread (and kept on disk for later starts, see <see cref="MusicCache"/>): a tune asked
+/// to play before it is ready starts as soon as it arrives, its start delay counted from the asking.
+/// Without an audio device (a CI machine, a server) it stays silent and says so once. Nothing here ever
+/// throws into the game: a failure is logged once per kind and that sound or tune stays silent.
 /// </summary>
 public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 {
@@ -16,16 +18,25 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     private readonly Dictionary<string, SoundVoices?> _sounds = new();
     private readonly Dictionary<string, MusicTrack?> _tunes = new();
     private readonly Dictionary<int, MusicTrack> _channels = new();
+    private readonly Dictionary<int, WaitingMusic> _waiting = new();
+    private readonly List<int> _arrived = new();
+    private readonly TuneMaker<MadeTune> _maker;
+    private readonly Action<string, MadeTune?, Exception?> _takeTune;
+    private readonly SoundSynth _tuneSynth = new();
+    private readonly MusicCache? _musicCache;
     private readonly HashSet<string> _failures = new();
     private readonly bool _ownsDevice;
     private readonly Func<float> _musicVolume;
     private bool _silent;
 
-    private RaylibAudioBackend(bool silent, bool ownsDevice, Func<float> musicVolume)
+    private RaylibAudioBackend(bool silent, bool ownsDevice, Func<float> musicVolume, MusicCache? musicCache)
     {
         _silent = silent;
         _ownsDevice = ownsDevice;
         _musicVolume = musicVolume;
+        _musicCache = musicCache;
+        _maker = new TuneMaker<MadeTune>(MakeTune);
+        _takeTune = TakeTune;
     }
 
     /// <summary>Whether there is no device and so nothing sounds.</summary>
@@ -33,22 +44,23 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
     /// <summary>
     /// Opens the audio device (once). <paramref name="musicVolume"/> answers the player's music volume,
-    /// which the volumes passed to <see cref="PlayMusic"/> already include.
+    /// which the volumes passed to <see cref="PlayMusic"/> already include. Tunes are kept in
+    /// <paramref name="musicCache"/> (null keeps them in memory only).
     /// </summary>
-    public static RaylibAudioBackend Open(Func<float> musicVolume)
+    public static RaylibAudioBackend Open(Func<float> musicVolume, MusicCache? musicCache)
     {
         try
         {
             bool ownsDevice = !Raylib.IsAudioDeviceReady();
             if (ownsDevice) Raylib.InitAudioDevice();
-            if (Raylib.IsAudioDeviceReady()) return new RaylibAudioBackend(false, ownsDevice, musicVolume);
+            if (Raylib.IsAudioDeviceReady()) return new RaylibAudioBackend(false, ownsDevice, musicVolume, musicCache);
             Log.Warning("audio: no audio device could be opened; the game plays without sound");
         }
         catch (Exception e)
         {
             Log.Warning($"audio: the audio device failed to open ({e.Message}); the game plays without sound");
         }
-        return new RaylibAudioBackend(true, false, musicVolume);
+        return new RaylibAudioBackend(true, false, musicVolume, null);
     }
 
     public void PlaySound(string name, float volume)
@@ -71,13 +83,15 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public void PreloadMusic(string name)
     {
-        if (_silent) return;
-        Guard("preload music " + name, () => TrackOf(name));
+        if (_silent || _tunes.ContainsKey(name)) return;
+        Guard("preload music " + name, () => _maker.Request(name));
     }
 
     public void StopMusic(int channel)
     {
-        if (_silent || !_channels.Remove(channel, out var track)) return;
+        if (_silent) return;
+        _waiting.Remove(channel);
+        if (!_channels.Remove(channel, out var track)) return;
         Guard("stop music", track.Stop);
     }
 
@@ -87,28 +101,50 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         Guard("music volume", () =>
         {
             foreach (var track in _channels.Values) track.SetVolume(volume * track.Scale);
+            foreach (var waiting in _waiting.Values) waiting.volume = volume * waiting.scale;
         });
     }
 
-    /// <summary>Once a frame, with the real time passed: feeds the music streams and steps their fades.</summary>
+    /// <summary>
+    /// Once a frame, with the real time passed: takes the tunes made since the last frame (starting those
+    /// that were asked to play), feeds the music streams and steps their fades.
+    /// </summary>
     public void Update(float dt)
     {
-        if (_silent || _channels.Count == 0) return;
-        // every frame: no closure
+        if (_silent) return;
+        // no closure here: this runs every frame
         try
         {
+            _maker.Collect(_takeTune);
+            foreach (var waiting in _waiting.Values) waiting.delay = Math.Max(0f, waiting.delay - dt);
             foreach (var track in _channels.Values) track.Update(dt);
         }
-        catch (Exception e) { ReportOnce("music update", $"audio: music update failed: {e.Message}"); }
+        catch (Exception e)
+        {
+            ReportOnce("music update", $"audio: music update failed: {e.Message}");
+        }
     }
 
     private void StartMusic(string name, int channel, float volume, bool loop, float fadeIn, float delay)
     {
-        var track = TrackOf(name);
-        if (track == null) return;
         // the player passes its music volume times the tune's own scale: keep the scale for volume changes
         float master = _musicVolume();
         float scale = master > 0f ? Math.Clamp(volume / master, 0f, 1f) : 1f;
+        _waiting.Remove(channel);
+        if (!_tunes.TryGetValue(name, out var track))
+        {
+            // not made yet: whatever the channel played stops now, and the tune starts when it arrives
+            if (_channels.Remove(channel, out var playing)) playing.Stop();
+            _waiting[channel] = new WaitingMusic(name, volume, scale, loop, fadeIn, delay);
+            _maker.Hurry(name);
+            return;
+        }
+        if (track == null) return;
+        Play(track, channel, volume, scale, loop, fadeIn, delay);
+    }
+
+    private void Play(MusicTrack track, int channel, float volume, float scale, bool loop, float fadeIn, float delay)
+    {
         if (_channels.TryGetValue(channel, out var current) && current == track && track.IsPlaying)
         {
             track.Continue(volume, scale, loop);
@@ -130,13 +166,40 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         return _sounds[name] = voices;
     }
 
-    private MusicTrack? TrackOf(string name)
+    // On the tune maker's thread: the file an earlier start kept, else the tune made now (and kept).
+    private MadeTune MakeTune(string name)
     {
-        if (_tunes.TryGetValue(name, out var track)) return track;
-        _tunes[name] = null;
-        track = MusicTrack.Load(_synth.Music(name));
-        if (track == null) ReportOnce("load music " + name, $"audio: the music \"{name}\" could not be loaded; it stays silent");
-        return _tunes[name] = track;
+        if (_musicCache?.Find(name) is { } kept) return new MadeTune(kept, null);
+        var mix = _tuneSynth.MusicMix(name);
+        if (_musicCache?.Write(name, mix) is { } written) return new MadeTune(written, null);
+        return new MadeTune(null, WavFile.Encode(Pcm.FromFloats(mix), SoundSynth.SampleRate));
+    }
+
+    // On the game thread: the tune is loaded into the device and starts where it was asked to play.
+    private void TakeTune(string name, MadeTune? made, Exception? error)
+    {
+        if (_silent) return;
+        var track = made == null ? null : made.Path != null ? MusicTrack.Open(made.Path) : MusicTrack.Load(made.Wav!);
+        if (error != null) ReportOnce("make music " + name, $"audio: the music \"{name}\" could not be made ({error.Message}); it stays silent");
+        else if (track == null)
+        {
+            ReportOnce("load music " + name, $"audio: the music \"{name}\" could not be loaded; it stays silent");
+            // a kept file that does not play is made afresh at the next start
+            if (made?.Path is { } path) _musicCache?.Forget(path);
+        }
+        _tunes[name] = track;
+        if (track != null) Log.Debug($"audio: the music \"{name}\" is ready ({(made!.Path != null ? "streamed from " + made.Path : "in memory")})");
+        _arrived.Clear();
+        foreach (var (channel, waiting) in _waiting)
+            if (waiting.name == name) _arrived.Add(channel);
+        foreach (int channel in _arrived)
+        {
+            var waiting = _waiting[channel];
+            _waiting.Remove(channel);
+            if (track == null) continue;
+            Log.Debug($"audio: the music \"{name}\" starts on channel {channel}, asked for before it was ready");
+            Play(track, channel, waiting.volume, waiting.scale, waiting.loop, waiting.fadeIn, waiting.delay);
+        }
     }
 
     private void Guard(string what, Action action)
@@ -154,9 +217,11 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     {
         if (_silent) return;
         _silent = true;
+        _maker.Dispose();
         Guard("shutdown", () =>
         {
             _channels.Clear();
+            _waiting.Clear();
             foreach (var track in _tunes.Values) track?.Dispose();
             foreach (var voices in _sounds.Values) voices?.Dispose();
             _tunes.Clear();

@@ -24,7 +24,10 @@ public sealed class SoundSynth
         return Pcm.FromFloats(ToneRenderer.Render(recipe, StableHash.Of(name)));
     }
 
-    public short[] Music(string name)
+    public short[] Music(string name) => Pcm.FromFloats(MusicMix(name));
+
+    /// <summary>The music loop before it is turned into 16-bit samples (see <see cref="Pcm.Sample"/>).</summary>
+    public float[] MusicMix(string name)
     {
         var recipe = MusicRecipes.Find(name);
         if (recipe == null)
@@ -32,7 +35,7 @@ public sealed class SoundSynth
             ReportOnce(name, $"audio: no music is made for \"{name}\"; the title tune plays instead");
             recipe = MusicRecipes.Title with { Seed = StableHash.Of(name) };
         }
-        return Pcm.FromFloats(MusicComposer.Compose(recipe));
+        return MusicComposer.Compose(recipe);
     }
 
     private void ReportOnce(string name, string line)

@@ -34,6 +34,7 @@ public sealed class DesktopHost : IDisposable
         // one cache on disk for every painted picture, the map's chapters included
         _art.DiskCache = new ArtDiskCache();
         _renderer = new NodeRenderer(_art, _fonts, _painter);
+        StartupTrace.Mark("host made");
     }
 
     private bool _drawFaultLogged;
@@ -95,6 +96,7 @@ public sealed class DesktopHost : IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         _captureTrap = BuiltInCaptureTrap.Open(() => Raylib.InitWindow(_options.Width, _options.Height, "Glimmerpop"));
+        StartupTrace.Mark("window open");
         if (!Raylib.IsWindowReady())
         {
             Log.Error("the window could not be opened (is a display available?)");
@@ -107,23 +109,33 @@ public sealed class DesktopHost : IDisposable
         Raylib.SetTargetFPS(0);
         var pacer = new FramePacer(_options.ScreenshotPath != null ? 0 : _context.Time.targetFrameRate);
         _fonts.Load();
+        StartupTrace.Mark("font loaded");
         _art.UseChapterPictures(new Art.Map.ChapterPictures(_art.DiskCache ?? new ArtDiskCache(), waitForPainting: _options.ScreenshotPath != null || fixedFrames));
         // a player's window opens as it was left; captures and checks keep the size they were given
         _remembersWindow = !fixedFrames && !_options.SizeGiven;
         if (_remembersWindow) RestoreWindow();
         ApplyFullscreen();
+        StartupTrace.Mark("window placed");
         DesktopOptions.changed += ApplyOptions;
         LinkOpener.handler = DesktopLinks.Open;
         // the quit window's "Quit" ends the loop after this frame, as the window's close button would
         var quit = false;
         GameQuit.handler = () => quit = true;
-        _audio = RaylibAudioBackend.Open(() => _context.Audio.MusicVolume * _musicFade);
+        _audio = RaylibAudioBackend.Open(() => _context.Audio.MusicVolume * _musicFade, new MusicCache((_art.DiskCache ?? new ArtDiskCache()).Folder));
         _context.Audio.Backend = _audio;
-        _context.Scenes.sceneLoaded += scene => ArtWarmup.Prepare(_art, scene);
+        StartupTrace.Mark("audio open");
+        _context.Scenes.sceneLoaded += scene =>
+        {
+            if (StartupTrace.Enabled) StartupTrace.Mark("scene " + scene.name + " loaded");
+            ArtWarmup.Prepare(_art, scene);
+            if (StartupTrace.Enabled) StartupTrace.Mark("scene " + scene.name + " art ready");
+        };
         boot();
+        StartupTrace.Mark("game booted");
         var pointer = new PointerForwarder(_context.Input);
         var bench = _options.BenchFrames is { } benchFrames ? new FrameBench(benchFrames) : null;
         int frame = 0;
+        bool shown = false;
 
         while (!quit && !Raylib.WindowShouldClose())
         {
@@ -136,6 +148,7 @@ public sealed class DesktopHost : IDisposable
             // Fixed frames make a capture or a scripted run the same on every machine.
             float dt = fixedFrames ? FrameDriver.FixedFrameSeconds : Math.Min(Raylib.GetFrameTime(), 0.1f);
             if (!driver.Step(dt)) break;
+            if (!shown) StartupTrace.Mark("first step");
             if (_remembersWindow) NoteWindow();
             HandleKeys();
             FadeMusic(Raylib.GetFrameTime());
@@ -148,6 +161,7 @@ public sealed class DesktopHost : IDisposable
             if (scene != null) DrawScene(scene, view);
             FocusRingPainter.Draw(_painter.List, _context.Windows.focus, view, _context.Time.time);
             Raylib.BeginDrawing();
+            if (!shown) StartupTrace.Mark("first frame recorded");
             _painter.Paint(viewRect, Bars);
             _art.EndFrame();
             if (driver.finished && _options.ScreenshotPath != null)
@@ -157,6 +171,11 @@ public sealed class DesktopHost : IDisposable
                 return saved ? 0 : 4;
             }
             Raylib.EndDrawing();
+            if (!shown)
+            {
+                shown = true;
+                StartupTrace.Report("first frame on screen");
+            }
             if (driver.finished) break;
             if (bench != null && MeasureFrame(bench, ++frame)) break;
             // minimised, nothing is seen: a few frames a second keep the window answering
@@ -191,7 +210,11 @@ public sealed class DesktopHost : IDisposable
             // after the scripted input (which may open another screen) has played out; a screen that never
             // takes input (the gallery) is measured from its tenth second
             var input = _context.Input;
-            if ((input.acceptsInput && !input.hasScript) || frame >= BenchStartLimit) bench.Start();
+            if ((input.acceptsInput && !input.hasScript) || frame >= BenchStartLimit)
+            {
+                bench.Start();
+                StartupTrace.Report("measurement starts");
+            }
             return false;
         }
         bench.FrameEnded(_painter.PixelsDrawn, _painter.TextureSwitches);

@@ -6,7 +6,8 @@ namespace Glimmerpop.Desktop.Hosting;
 /// <summary>
 /// The built-in frame-cost measurement (--bench-frames N): once the scene takes input (a level after its
 /// intro, the title at once), it times N frames and reports wall and process CPU time, frame-time
-/// percentiles, the bytes the frame loop allocated and the peak resident memory, as one JSON line.
+/// percentiles, the bytes the frame loop allocated and the peak resident memory, as one JSON line, with
+/// the time from the process's start to its first frame on screen and to the frame the measurement began.
 /// Nothing is allocated while it measures.
 /// </summary>
 public sealed class FrameBench
@@ -18,6 +19,7 @@ public sealed class FrameBench
     private TimeSpan _cpuAtStart;
     private long _allocatedAtStart;
     private double _firstFrameSeconds = -1;
+    private double _readySeconds = -1;
     private long _pixels;
     private long _switches;
 
@@ -31,12 +33,15 @@ public sealed class FrameBench
     public void FirstFrameDrawn()
     {
         if (_firstFrameSeconds >= 0) return;
-        _firstFrameSeconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
+        _firstFrameSeconds = SinceProcessStart();
     }
+
+    private static double SinceProcessStart() => (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
 
     public void Start()
     {
         Started = true;
+        _readySeconds = SinceProcessStart();
         _cpuAtStart = Process.GetCurrentProcess().TotalProcessorTime;
         _allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
         _clock.Start();
@@ -67,7 +72,7 @@ public sealed class FrameBench
             $"\"cpuMsPerFrame\":{(_count == 0 ? 0 : cpu * 1000 / _count):0.000},\"frameMsP50\":{Percentile(sorted, 0.50):0.00}," +
             $"\"frameMsP99\":{Percentile(sorted, 0.99):0.00},\"frameMsMax\":{(sorted.Length == 0 ? 0 : sorted[^1]):0.00}," +
             $"\"allocatedBytesPerFrame\":{(_count == 0 ? 0 : allocated / _count)},\"pixelsDrawnPerFrame\":{(_count == 0 ? 0 : _pixels / _count)},\"textureSwitchesPerFrame\":{(_count == 0 ? 0 : _switches / _count)},\"peakRssMb\":{PeakResidentMb():0.0}," +
-            $"\"firstFrameSeconds\":{_firstFrameSeconds:0.000}}}");
+            $"\"firstFrameSeconds\":{_firstFrameSeconds:0.000},\"readySeconds\":{_readySeconds:0.000}}}");
     }
 
     private static double Percentile(double[] sorted, double p) =>

@@ -109,7 +109,9 @@ public sealed class HostRun
         {
             Log.Error($"data directory {dataDir} could not be created: {e.Message}");
         }
+        StartupTrace.Mark("engine context made");
         context.Records = RecordStore.Open(savePath, context.Clock);
+        StartupTrace.Mark("save opened");
         Log.Debug($"save: {context.Records.FilePath ?? "(in memory)"}");
         EngineContext.Current = context;
         if (_options.ProfilePass is { } passed && !AdvancedProfile.Write(passed))
@@ -121,6 +123,7 @@ public sealed class HostRun
         }
         // adverts and analytics: the desktop stand-ins, with their settings and event log next to the save
         GameServices.Start(dataDir);
+        StartupTrace.Mark("services started");
         return context;
     }
 

@@ -48,7 +48,9 @@ public sealed class GameEntry
         context.Input.blockWhile = () => TransitionManager.Instance.m_isTransition;
         ApplicationManager.SceneName = MainScene;
         UserData.Instance.InitUserData();
+        StartupTrace.Mark("player record read");
         MapData.Instance.InitMapData();
+        StartupTrace.Mark("chapter layout read");
         context.Scheduler.StartRoutine(entry.FirstFrame(), entry);
         return entry;
     }

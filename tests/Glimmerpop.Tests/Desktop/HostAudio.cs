@@ -22,6 +22,17 @@ internal static class HostAudio
     public static byte[] Wav(short[] samples, int sampleRate) =>
         (byte[])Type("WavFile").GetMethod("Encode")!.Invoke(null, [samples, sampleRate])!;
 
+    public static float[] MusicMix(object synth, string name) => (float[])Call(synth, "MusicMix", name);
+
+    /// <summary>The host's kept-tunes folder (a <c>MusicCache</c>) on <paramref name="folder"/>.</summary>
+    public static object NewMusicCache(string folder) => Activator.CreateInstance(Type("MusicCache"), folder)!;
+
+    public static string? KeepTune(object cache, string name, float[] mix) =>
+        (string?)cache.GetType().GetMethod("Write")!.Invoke(cache, [name, mix]);
+
+    public static string? FindKeptTune(object cache, string name) =>
+        (string?)cache.GetType().GetMethod("Find")!.Invoke(cache, [name]);
+
     private static object Call(object synth, string method, string name) =>
         synth.GetType().GetMethod(method)!.Invoke(synth, [name])!;
 

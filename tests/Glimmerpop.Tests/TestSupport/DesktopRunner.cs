@@ -74,6 +74,14 @@ public static class DesktopRunner
         return (code, stdout + stderr);
     }
 
+    /// <summary>As <see cref="Run"/>, with more of the environment set (a null value removes a variable).</summary>
+    public static (int ExitCode, string Output) RunWith(string display, IReadOnlyDictionary<string, string?> environment, TimeSpan timeout, params string[] args)
+    {
+        var all = new Dictionary<string, string?>(environment) { ["DISPLAY"] = display };
+        var (code, stdout, stderr) = Start(timeout, all, args);
+        return (code, stdout + stderr);
+    }
+
     /// <summary>
     /// Runs the host with no display at all (so it cannot open a window) and its default data folder
     /// under <paramref name="dataHome"/>; answers the exit code and the two streams apart.

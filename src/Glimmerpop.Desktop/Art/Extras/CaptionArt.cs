@@ -10,13 +10,19 @@ public static class CaptionArt
     private const int OutlineSteps = 16;
     private const float Spacing = 2f;
 
-    public static ArtAsset Render(FontLibrary fonts, CaptionedPicture picture)
+    /// <summary>The picture with its captions drawn on, as RGBA bytes row by row from the top.</summary>
+    public static unsafe byte[] Bake(FontLibrary fonts, CaptionedPicture picture)
     {
         var image = ToImage(picture.Canvas);
-        foreach (var caption in picture.Captions) Draw(ref image, fonts.Font, caption);
-        var texture = TextureUpload.FromImage(image, mipmaps: true);
-        Raylib.UnloadImage(image);
-        return new ArtAsset(texture);
+        try
+        {
+            foreach (var caption in picture.Captions) Draw(ref image, fonts.Font, caption);
+            return new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4).ToArray();
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
     }
 
     private static void Draw(ref Image image, Font font, Caption caption)

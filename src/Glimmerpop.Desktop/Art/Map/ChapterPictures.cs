@@ -79,7 +79,8 @@ public sealed class ChapterPictures : IDisposable
     public void EndFrame()
     {
         _frame++;
-        foreach (var (chapter, entry) in _entries.ToArray())
+        // removing while walking a dictionary is allowed, and walking it allocates nothing
+        foreach (var (chapter, entry) in _entries)
         {
             if (_frame - entry.LastUsed < IdleFramesBeforeUnload || entry.Job is { IsCompleted: false }) continue;
             if (entry.Texture is { } texture) Raylib.UnloadTexture(texture);

@@ -32,7 +32,8 @@ public static class SplashArt
         Cluster(c, Height * 0.13f, -1, 23);
         var name = new Caption("Glimmerpop", heart + new Vector2(0, 2), 46, Palette.Cream, HudArt.Outline);
         var line = new Caption("pop, match and glow!", heart + new Vector2(0, 40), 17, Palette.Hex("#ffe7a8"), HudArt.Outline);
-        return new CaptionedPicture(c, new[] { name, line });
+        // shown magnified, full screen: mipmaps would only slow the first frame down
+        return new CaptionedPicture(c, new[] { name, line }) { Mipmaps = false };
     }
 
     // Soft wedges of light turning around the centre.
