@@ -29,6 +29,7 @@ public sealed class NodeRenderer
     private Character.CharacterRenderer? _girl;
     private MaskRenderer? _maskRenderer;
     private readonly List<List<Node>> _orderScratch = new();
+    private readonly MotionHold _hold = new();
     private readonly Func<Vector2, Vector2> _toWindow;
     private readonly System.Runtime.CompilerServices.ConditionalWeakTable<TextComponent, LaidOutText> _layouts = new();
 
@@ -48,6 +49,7 @@ public sealed class NodeRenderer
         _view = view;
         _camera = scene.Camera;
         _camera.aspect = view.Width / view.Height;
+        _hold.BeginFrame(ViewSize);
         _worldPass = false;
         DrawNode(scene.Backdrop, 1f);
         _worldPass = true;
@@ -141,6 +143,8 @@ public sealed class NodeRenderer
         var size = sprite.size * new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y)) * ArtLibrary.DrawScale(sprite.resource);
         if (size.X < 0.5f || size.Y < 0.5f) return;
         var centre = ToWindow(node.position);
+        float degrees = ScreenRotation(node);
+        _hold.Place(sprite, ref centre, ref size, ref degrees, sprite.pivot);
         var tint = ToColor(sprite.color, alpha);
         float fill = sprite.fillMethod == FillMethod.None ? 1f : Math.Clamp(sprite.fillAmount, 0f, 1f);
         if (fill <= 0f) return;
@@ -162,7 +166,7 @@ public sealed class NodeRenderer
         var dest = new Rectangle(centre.X, centre.Y, size.X, size.Y);
         if (asset.SliceBorder > 0 && sprite.fillMethod == FillMethod.None)
         {
-            _list.NinePatch(tex, asset.SliceBorder, dest, origin, ScreenRotation(node), tint);
+            _list.NinePatch(tex, asset.SliceBorder, dest, origin, degrees, tint);
             return;
         }
         if (sprite.fillMethod == FillMethod.Radial360 && fill < 1f)
@@ -170,7 +174,7 @@ public sealed class NodeRenderer
             _list.RadialFill(tex, centre, size, fill, tint);
             return;
         }
-        _list.Texture(tex, source, dest, origin, ScreenRotation(node), tint, asset.Opaque && sprite.fillMethod == FillMethod.None);
+        _list.Texture(tex, source, dest, origin, degrees, tint, asset.Opaque && sprite.fillMethod == FillMethod.None);
     }
 
     private void DrawShape(Node node, ShapeComponent shape, float alpha)
@@ -246,13 +250,14 @@ public sealed class NodeRenderer
         if (string.IsNullOrEmpty(text.text)) return;
         float scale = MathF.Abs(node.lossyScale.Y) * UnitScale;
         var fit = Layout(text);
+        if (fit.FontSize * scale < 2f) return;
+        var centre = ToWindow(node.position);
+        scale = HeldTextScale(text, fit, ref centre, scale);
         float fontSize = fit.FontSize * scale;
-        if (fontSize < 2f) return;
         var font = _fonts.Font;
         float spacing = fontSize * TextLayout.Spacing;
         float boxWidth = text.box.X * scale;
         float lineHeight = fontSize * TextLayout.LineHeight;
-        var centre = ToWindow(node.position);
         float top = centre.Y - lineHeight * fit.Lines.Count / 2f;
         var color = ToColor(text.color, alpha);
         Color? outline = text.outlineColor is { } oc && text.outlineWidth > 0f ? ToColor(oc, alpha) : null;
@@ -278,6 +283,17 @@ public sealed class NodeRenderer
             }
             _list.Text(font, line, at, fontSize, spacing, width, color);
         }
+    }
+
+    // A label is held like a picture, as the box its lines fill: a held box keeps its scale too.
+    private float HeldTextScale(TextComponent text, FittedText fit, ref Vector2 centre, float scale)
+    {
+        var size = new Vector2(MathF.Max(text.box.X, fit.Width), fit.Height) * scale;
+        if (size.Y <= 0f) return scale;
+        float asked = size.Y;
+        float degrees = 0f;
+        _hold.Place(text, ref centre, ref size, ref degrees, new Vector2(0.5f));
+        return scale * size.Y / asked;
     }
 
     // Laid out in the label's own units (the metrics scale linearly) and kept until text, size or box change.

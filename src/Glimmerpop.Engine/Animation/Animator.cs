@@ -97,9 +97,15 @@ public sealed class Animator : Component
     public Vector2 GetBonePosition(string bone)
     {
         if (_clip != null && _clip.HasBone(bone)) return _clip.GetBonePosition(bone, CurrentTime);
+        ReportMissingBone(bone);
+        return Vector2.Zero;
+    }
+
+    // Apart from the lookup above, which runs every frame: its closure would be made on every call.
+    private void ReportMissingBone(string bone)
+    {
         if (!_clips.Values.Any(c => c.HasBone(bone)) && _reported.Add("bone:" + bone))
             Log.Error($"animator on {NodeName}: no clip has a bone \"{bone}\"");
-        return Vector2.Zero;
     }
 
     /// <summary>Advances playback, raising events, completions and queued starts in time order.</summary>
@@ -150,8 +156,10 @@ public sealed class Animator : Component
     /// </summary>
     private bool RaiseEvents(AnimationClip clip, float from, float to, int version)
     {
-        foreach (var key in clip.events)
+        var events = clip.events;
+        for (int i = 0; i < events.Count; i++)
         {
+            var key = events[i];
             if (key.time > to) break;
             if (key.time < from || (key.time == from && from > 0f)) continue;
             CurrentTime = key.time;
@@ -206,7 +214,7 @@ public sealed class Animator : Component
     private void Raise(Action<string>? handlers, string name, string what)
     {
         if (handlers == null) return;
-        foreach (var handler in handlers.GetInvocationList().Cast<Action<string>>())
+        foreach (var handler in Delegate.EnumerateInvocationList(handlers))
         {
             try { handler(name); }
             catch (Exception e) { Log.Error($"animator on {NodeName}: {what} handler for \"{name}\" failed: {e}"); }

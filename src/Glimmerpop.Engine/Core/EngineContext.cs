@@ -39,8 +39,6 @@ public sealed class EngineContext
     // The frame's steps, made once so that a frame allocates nothing
     private readonly Action _beginInput, _beginWindows, _updateScenes, _updateScheduler, _updateTweens, _endOfFrame;
     private float _delta;
-    private Action<float>? _beforeTimersSeen;
-    private Delegate[] _beforeTimersList = [];
 
     /// <summary>The context in use; a default one over the program folder is made on first use.</summary>
     public static EngineContext Current
@@ -86,15 +84,9 @@ public sealed class EngineContext
     {
         var handlers = BeforeTimers;
         if (handlers == null) return;
-        // the handler list is read again only when a handler was added or removed
-        if (!ReferenceEquals(handlers, _beforeTimersSeen))
+        foreach (var handler in Delegate.EnumerateInvocationList(handlers))
         {
-            _beforeTimersList = handlers.GetInvocationList();
-            _beforeTimersSeen = handlers;
-        }
-        foreach (var handler in _beforeTimersList)
-        {
-            try { ((Action<float>)handler)(delta); }
+            try { handler(delta); }
             catch (Exception e) { Log.Error($"frame step \"before-timers step\" failed: {e}"); }
         }
     }

@@ -23,6 +23,10 @@ public sealed class RecordStore : IDisposable
     private readonly RecordStatements _records;
     private readonly RecordStatements _legacy;
     private readonly HashSet<(string Record, string Key)> _reportedBadValues = new();
+    // What the file holds for each key read or written so far (null: no such key). The game reads the
+    // same keys every second or every frame; only this store writes the file while it is open.
+    private readonly Dictionary<(string? Record, string Key), string?> _known = new();
+    private readonly Dictionary<(string? Record, string Key), string?> _knownLegacy = new();
     private bool _disposed;
     private int _transactionDepth;
     private bool _transactionFailed;
@@ -173,9 +177,19 @@ public sealed class RecordStore : IDisposable
         Log.Error($"record store: {record}/{key} holds \"{text}\", which is not {expected}; reading the default instead");
     }
 
+    private Dictionary<(string? Record, string Key), string?> KnownOf(RecordStatements table) =>
+        table == _records ? _known : _knownLegacy;
+
     private string? Read(RecordStatements table, string? record, string key)
     {
-        try { return table.Read(record, key); }
+        var known = KnownOf(table);
+        if (known.TryGetValue((record, key), out var value)) return value;
+        try
+        {
+            value = table.Read(record, key);
+            known[(record, key)] = value;
+            return value;
+        }
         catch (Exception e) when (e is SqliteException or InvalidOperationException)
         {
             Log.Error($"record store: could not read {Describe(record, key)}: {e.Message}");
@@ -183,10 +197,18 @@ public sealed class RecordStore : IDisposable
         }
     }
 
+    // Called before every write: what a failed write leaves in the file is read from the file again.
+    private void Forget(RecordStatements table, string? record, string key) => KnownOf(table).Remove((record, key));
+
     private void Write(RecordStatements table, string? record, string key, string value)
     {
         if (SkipInFailedTransaction()) return;
-        try { table.Write(record, key, value); }
+        Forget(table, record, key);
+        try
+        {
+            table.Write(record, key, value);
+            KnownOf(table)[(record, key)] = value;
+        }
         catch (Exception e) when (e is SqliteException or InvalidOperationException)
         {
             FailTransaction();
@@ -197,7 +219,12 @@ public sealed class RecordStore : IDisposable
     private void Delete(RecordStatements table, string? record, string key)
     {
         if (SkipInFailedTransaction()) return;
-        try { table.Delete(record, key); }
+        Forget(table, record, key);
+        try
+        {
+            table.Delete(record, key);
+            KnownOf(table)[(record, key)] = null;
+        }
         catch (Exception e) when (e is SqliteException or InvalidOperationException)
         {
             FailTransaction();
@@ -244,6 +271,9 @@ public sealed class RecordStore : IDisposable
     private bool Rollback(string what, string why)
     {
         Log.Error($"record store: {what} not saved: {why}; none of it was kept");
+        // the change's writes are undone in the file: read everything from it again
+        _known.Clear();
+        _knownLegacy.Clear();
         if (SQLitePCL.raw.sqlite3_get_autocommit(_connection.Handle) != 0) return false;
         try { Execute("ROLLBACK"); }
         catch (Exception e) when (e is SqliteException or InvalidOperationException)

@@ -60,6 +60,7 @@ public sealed class RecordStoreTransactionTests : IDisposable
         FailingSave.Heal(store.FilePath!);
         Assert.False(ok);
         Assert.Empty(OnDisk);
+        Assert.Equal(0, store.GetInt("UserData", "A", 0));   // the write that went through is read back undone
         Assert.Single(_ctx.LogLines, l => l.Text.Contains("could not write"));
         Assert.True(_ctx.Logged("three keys not saved: a write failed; none of it was kept"));
     }

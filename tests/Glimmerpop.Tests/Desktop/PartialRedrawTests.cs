@@ -1,0 +1,53 @@
+using Glimmerpop.Tests.TestSupport;
+using Xunit;
+
+namespace Glimmerpop.Tests.Desktop;
+
+/// <summary>
+/// The window redraws only what changed between frames; what it shows must be exactly what drawing every
+/// frame whole shows, on screens caught in the middle of their animations.
+/// </summary>
+public sealed class PartialRedrawTests : IDisposable
+{
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "glimmerpop-redraw", Guid.NewGuid().ToString("N"));
+
+    public PartialRedrawTests() => Directory.CreateDirectory(_dir);
+
+    public void Dispose()
+    {
+        try { Directory.Delete(_dir, true); } catch { /* best effort */ }
+    }
+
+    [SkippableTheory]
+    [InlineData("title", "--frames", "233")]
+    [InlineData("map", "--frames", "317", "--profile-pass", "15", "--input", "wait 30; tap PlayButton; wait 120")]
+    public void PartialRedrawShowsWhatWholeFramesShow(string screen, params string[] args)
+    {
+        var display = DesktopRunner.TryGetDisplay();
+        Skip.If(display == null, "no display and no Xvfb");
+
+        var partial = Shot(display!, screen + "-partial", wholeFrames: false, args);
+        var whole = Shot(display!, screen + "-whole", wholeFrames: true, args);
+
+        Assert.Equal((whole.Width, whole.Height), (partial.Width, partial.Height));
+        int differing = 0;
+        for (int i = 0; i < whole.Rgba.Length; i += 4)
+            if (whole.Rgba[i] != partial.Rgba[i] || whole.Rgba[i + 1] != partial.Rgba[i + 1] || whole.Rgba[i + 2] != partial.Rgba[i + 2]) differing++;
+        Assert.True(differing == 0, $"{differing} pixels of the {screen} differ from the whole-frame picture");
+        Assert.True(whole.DistinctSampledColours() > 200, "the picture looks blank");
+    }
+
+    private PngImage Shot(string display, string name, bool wholeFrames, string[] args)
+    {
+        var shot = Path.Combine(_dir, name + ".png");
+        var variables = new Dictionary<string, string?>
+        {
+            ["GLIMMERPOP_FULL_REDRAW"] = wholeFrames ? "1" : null,
+            ["XDG_CACHE_HOME"] = Path.Combine(_dir, "cache"),
+        };
+        var (code, output) = DesktopRunner.RunWith(display, variables, TimeSpan.FromMinutes(2),
+            [.. args, "--seed", "7", "--screenshot", shot, "--data-dir", Path.Combine(_dir, name)]);
+        Assert.True(code == 0, output);
+        return PngImage.Read(shot);
+    }
+}
