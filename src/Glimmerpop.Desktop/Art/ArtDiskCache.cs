@@ -1,5 +1,5 @@
 using Glimmerpop.Engine.Core;
-using StbImageSharp;
+using Raylib_cs;
 using StbImageWriteSharp;
 
 namespace Glimmerpop.Desktop.Art;
@@ -27,40 +27,26 @@ public sealed class ArtDiskCache
 
     public bool Has(string key) => File.Exists(PathOf(key));
 
-    /// <summary>The RGBA pixels and size of a cached picture, or null when there is none (or it cannot be read).</summary>
-    public (byte[] Rgba, int Width, int Height)? Load(string key)
+    /// <summary>
+    /// A cached picture as RGBA pixels the window library holds (the caller unloads it), or null when there
+    /// is none, it cannot be read, or it is not <paramref name="width"/> × <paramref name="height"/> when
+    /// a size is asked for. Decoded outside the managed heap, so a large picture leaves no garbage behind.
+    /// Safe on any thread: it only reads and decodes.
+    /// </summary>
+    public Image? Load(string key, int width = 0, int height = 0)
     {
         var path = PathOf(key);
         if (!File.Exists(path)) return null;
-        try
+        var image = Raylib.LoadImage(path);
+        if (!Raylib.IsImageValid(image))
         {
-            using var stream = File.OpenRead(path);
-            var image = ImageResult.FromStream(stream, StbImageSharp.ColorComponents.RedGreenBlueAlpha);
-            return (image.Data, image.Width, image.Height);
-        }
-        catch (Exception e)
-        {
-            Log.Warning($"art cache: {path} could not be read ({e.Message}); painting again");
+            Log.Warning($"art cache: {path} could not be read; painting again");
             return null;
         }
-    }
-
-    /// <summary>The RGBA pixels of a cached picture of exactly that size, or null.</summary>
-    public byte[]? Load(string key, int width, int height)
-    {
-        var path = PathOf(key);
-        if (!File.Exists(path)) return null;
-        try
-        {
-            using var stream = File.OpenRead(path);
-            var image = ImageResult.FromStream(stream, StbImageSharp.ColorComponents.RedGreenBlueAlpha);
-            if (image.Width == width && image.Height == height) return image.Data;
-            Log.Warning($"art cache: {path} is {image.Width}×{image.Height}, not {width}×{height}; painting again");
-        }
-        catch (Exception e)
-        {
-            Log.Warning($"art cache: {path} could not be read ({e.Message}); painting again");
-        }
+        if (image.Format != PixelFormat.UncompressedR8G8B8A8) Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        if (width <= 0 || (image.Width == width && image.Height == height)) return image;
+        Log.Warning($"art cache: {path} is {image.Width}×{image.Height}, not {width}×{height}; painting again");
+        Raylib.UnloadImage(image);
         return null;
     }
 

@@ -49,7 +49,7 @@ public sealed class ArtLibrary : IDisposable
         ColourBlindMarks = on;
         foreach (var name in _cache.Keys.Where(n => n.StartsWith(BubblePrefix, StringComparison.Ordinal)).ToList())
         {
-            Raylib.UnloadTexture(_cache[name].Texture);
+            TextureUpload.Unload(_cache[name].Texture);
             _cache.Remove(name);
         }
     }
@@ -77,7 +77,12 @@ public sealed class ArtLibrary : IDisposable
 
     private static readonly string BuildKey = typeof(ArtLibrary).Assembly.ManifestModule.ModuleVersionId.ToString("N")[..12];
 
-    private string CacheKey(string name) => $"art-{BuildKey}-{(ColourBlindMarks ? "cb-" : "")}{name}";
+    private string CacheKey(string name) => $"art-{BuildKey}-{(ColourBlindMarks ? "cb-" : "")}{(KeepsHalf(name) ? "half-" : "")}{name}";
+
+    /// <summary>How many times taller than the default window the view can become on this screen (fullscreen).</summary>
+    public float LargestView { get; set; } = 1f;
+
+    private bool KeepsHalf(string name) => DrawnSizes.KeepsHalf(name, LargestView);
 
     private string? _painting;
 
@@ -187,6 +192,11 @@ public sealed class ArtLibrary : IDisposable
     // Uploads a painted picture and, for a named one, writes it to the disk cache in the background.
     private ArtAsset Keep(byte[] bytes, int width, int height, int border, bool mipmaps, bool opaque)
     {
+        if (_painting != null && KeepsHalf(_painting))
+        {
+            bytes = HalfSize.Of(bytes, width, height);
+            (width, height) = (Math.Max(1, width / 2), Math.Max(1, height / 2));
+        }
         var asset = new ArtAsset(Upload(bytes, width, height, mipmaps), border, opaque);
         if (DiskCache is { } disk && _painting != null)
         {
@@ -205,10 +215,12 @@ public sealed class ArtLibrary : IDisposable
     {
         if (DiskCache is not { } disk) return null;
         string key = CacheKey(name);
-        if (disk.LoadNote(key) is not { } meta || disk.Load(key) is not { } picture) return null;
+        if (disk.LoadNote(key) is not { } meta) return null;
         var parts = meta.Split(' ');
-        if (parts.Length != 3 || !int.TryParse(parts[0], out int border)) return null;
-        return new ArtAsset(Upload(picture.Rgba, picture.Width, picture.Height, parts[1] == "1"), border, parts[2] == "1");
+        if (parts.Length != 3 || !int.TryParse(parts[0], out int border) || disk.Load(key) is not { } picture) return null;
+        var texture = TextureUpload.FromImage(picture, parts[1] == "1");
+        Raylib.UnloadImage(picture);
+        return new ArtAsset(texture, border, parts[2] == "1");
     }
 
     public static Texture2D ToTexture(PixelCanvas canvas, bool mipmaps = true) => Upload(canvas.ToRgba(), canvas.Width, canvas.Height, mipmaps);
@@ -242,7 +254,7 @@ public sealed class ArtLibrary : IDisposable
     public void Dispose()
     {
         _chapters?.Dispose();
-        foreach (var asset in _cache.Values) Raylib.UnloadTexture(asset.Texture);
+        foreach (var asset in _cache.Values) TextureUpload.Unload(asset.Texture);
         _cache.Clear();
     }
 }

@@ -52,6 +52,9 @@ public sealed class FontLibrary : IDisposable
     /// <summary>The TTF the host draws with, or null when it falls back to Raylib's own font.</summary>
     public static string? FindFontFile()
     {
+        // where fontconfig finds DejaVu Sans Bold on Debian and its kin: no need to start fc-match for it
+        // (a second process, and the process and pipe libraries loaded for the rest of the run)
+        if (File.Exists(DejaVuBold)) return DejaVuBold;
         foreach (var pattern in new[] { "DejaVu Sans:style=Bold", "sans-serif:bold", "sans-serif" })
         {
             var file = FcMatch(pattern);
@@ -59,12 +62,13 @@ public sealed class FontLibrary : IDisposable
         }
         foreach (var known in new[]
                  {
-                     "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
                      "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
                  })
             if (File.Exists(known)) return known;
         return null;
     }
+
+    private const string DejaVuBold = "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf";
 
     private static string? FcMatch(string pattern)
     {
@@ -88,6 +92,8 @@ public sealed class FontLibrary : IDisposable
 
     public void Dispose()
     {
-        if (!IsFallback) Raylib.UnloadFont(Font);
+        if (IsFallback) return;
+        TextureMemory.Removed(Font.Texture);
+        Raylib.UnloadFont(Font);
     }
 }

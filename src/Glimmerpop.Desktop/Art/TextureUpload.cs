@@ -22,5 +22,12 @@ public static class TextureUpload
         if (mipmaps) Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, mipmaps ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        TextureMemory.Added(texture);
+    }
+
+    public static void Unload(Texture2D texture)
+    {
+        TextureMemory.Removed(texture);
+        Raylib.UnloadTexture(texture);
     }
 }

@@ -67,6 +67,16 @@ public sealed class DesktopHost : IDisposable
         if (screens.Count > 0) Raylib.SetWindowPosition(place.x, place.y);
     }
 
+    // How many times the default view's height the game view can reach here: fullscreen on this screen,
+    // or the window as it was asked for when that is larger.
+    private float LargestView()
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        float screen = Letterbox.Fit(Math.Max(1, Raylib.GetMonitorWidth(monitor)), Math.Max(1, Raylib.GetMonitorHeight(monitor))).Height;
+        float asked = Letterbox.Fit(_options.Width, _options.Height).Height;
+        return Math.Max(1f, Math.Max(screen, asked) / HostOptions.DefaultHeight);
+    }
+
     // The windowed rectangle of this frame (a fullscreen or minimised window keeps the last one).
     private void NoteWindow()
     {
@@ -110,6 +120,7 @@ public sealed class DesktopHost : IDisposable
         var pacer = new FramePacer(_options.ScreenshotPath != null ? 0 : _context.Time.targetFrameRate);
         _fonts.Load();
         StartupTrace.Mark("font loaded");
+        _art.LargestView = LargestView();
         _art.UseChapterPictures(new Art.Map.ChapterPictures(_art.DiskCache ?? new ArtDiskCache(), waitForPainting: _options.ScreenshotPath != null || fixedFrames));
         // a player's window opens as it was left; captures and checks keep the size they were given
         _remembersWindow = !fixedFrames && !_options.SizeGiven;
@@ -128,6 +139,7 @@ public sealed class DesktopHost : IDisposable
         {
             if (StartupTrace.Enabled) StartupTrace.Mark("scene " + scene.name + " loaded");
             ArtWarmup.Prepare(_art, scene);
+            MemoryRelease.AfterLoading();
             if (StartupTrace.Enabled) StartupTrace.Mark("scene " + scene.name + " art ready");
         };
         boot();

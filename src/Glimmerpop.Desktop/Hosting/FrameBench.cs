@@ -72,7 +72,19 @@ public sealed class FrameBench
             $"\"cpuMsPerFrame\":{(_count == 0 ? 0 : cpu * 1000 / _count):0.000},\"frameMsP50\":{Percentile(sorted, 0.50):0.00}," +
             $"\"frameMsP99\":{Percentile(sorted, 0.99):0.00},\"frameMsMax\":{(sorted.Length == 0 ? 0 : sorted[^1]):0.00}," +
             $"\"allocatedBytesPerFrame\":{(_count == 0 ? 0 : allocated / _count)},\"pixelsDrawnPerFrame\":{(_count == 0 ? 0 : _pixels / _count)},\"textureSwitchesPerFrame\":{(_count == 0 ? 0 : _switches / _count)},\"peakRssMb\":{PeakResidentMb():0.0}," +
-            $"\"firstFrameSeconds\":{_firstFrameSeconds:0.000},\"readySeconds\":{_readySeconds:0.000}}}");
+            $"\"firstFrameSeconds\":{_firstFrameSeconds:0.000},\"readySeconds\":{_readySeconds:0.000},{MemoryBreakdown()}}}");
+    }
+
+    // What the resident memory is made of at the end of the measurement: live textures (mipmaps included),
+    // the managed heap (live objects, and what the collector has committed) and the C allocator's blocks.
+    private static string MemoryBreakdown()
+    {
+        var gc = GC.GetGCMemoryInfo();
+        const double mb = 1024.0 * 1024.0;
+        long native = NativeHeap.InUseBytes();
+        return string.Create(CultureInfo.InvariantCulture,
+            $"\"textureMb\":{Art.TextureMemory.Bytes / mb:0.0},\"textures\":{Art.TextureMemory.Count},\"gcHeapMb\":{GC.GetTotalMemory(false) / mb:0.0}," +
+            $"\"gcCommittedMb\":{gc.TotalCommittedBytes / mb:0.0},\"nativeHeapMb\":{(native < 0 ? -1 : native / mb):0.0},{ResidentBreakdown.Json()}");
     }
 
     private static double Percentile(double[] sorted, double p) =>

@@ -11,12 +11,13 @@ namespace Glimmerpop.Engine.Physics;
 /// </summary>
 internal sealed class PhysicsQueries
 {
-    private static readonly Comparer<RaycastHit> HitComparer = Comparer<RaycastHit>.Create((a, b) =>
+    // Comparisons, not comparers: sorting with a comparer makes a delegate on every call, and the aim casts every frame.
+    private static readonly Comparison<RaycastHit> HitComparer = (a, b) =>
     {
         var order = a.fraction.CompareTo(b.fraction);
         return order != 0 ? order : a.collider.id.CompareTo(b.collider.id);
-    });
-    private static readonly Comparer<Collider> NewestFirst = Comparer<Collider>.Create((a, b) => b.id.CompareTo(a.id));
+    };
+    private static readonly Comparison<Collider> NewestFirst = (a, b) => b.id.CompareTo(a.id);
 
     private readonly World _world;
     private readonly RayCastReportFixtureDelegate _reportHit;

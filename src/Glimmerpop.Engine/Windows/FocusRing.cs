@@ -44,7 +44,7 @@ public sealed class FocusRing
         Collect(scene, top, windows, viewSize);
         foreach (var (button, _) in _reachable)
         {
-            if (button.node?.name != CloseButtonName) continue;
+            if (button.node?.name != top.backButtonName) continue;
             button.Click();
             return true;
         }

@@ -48,6 +48,12 @@ public abstract class UIWindow
     /// </summary>
     public virtual bool handlesBackKey => false;
 
+    /// <summary>
+    /// The control the back key presses (Esc, a pad's B): the close button, or for a window without one
+    /// the button that dismisses it (an "OK").
+    /// </summary>
+    public virtual string backButtonName => FocusRing.CloseButtonName;
+
     /// <summary>Opened and not yet finished closing.</summary>
     public bool isOpen { get; internal set; }
 

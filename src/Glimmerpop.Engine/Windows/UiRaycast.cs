@@ -14,15 +14,38 @@ public static class UiRaycast
     {
         if (!root.activeSelf || root.destroyed) return null;
         if (root.GetComponent<CanvasGroup>() is { blocksRaycasts: false }) return null;
-        foreach (var child in root.childrenInDrawOrder.Reverse())
+        var hitChild = InSortedChildren(root.children, canvasPoint, out bool sorted);
+        if (hitChild != null) return hitChild;
+        if (!sorted)
         {
-            var hit = Raycast(child, canvasPoint);
-            if (hit != null) return hit;
+            foreach (var child in root.childrenInDrawOrder.Reverse())
+            {
+                var hit = Raycast(child, canvasPoint);
+                if (hit != null) return hit;
+            }
         }
         for (int i = root.components.Count - 1; i >= 0; i--)
         {
             if (root.components[i] is IUiRaycastTarget target && root.components[i].enabled && target.Catches(canvasPoint))
                 return target;
+        }
+        return null;
+    }
+
+    // Children already in drawing order (the usual case) are walked from the last without sorting a copy.
+    private static IUiRaycastTarget? InSortedChildren(IReadOnlyList<Node> children, Vector2 canvasPoint, out bool sorted)
+    {
+        sorted = true;
+        for (int i = 1; i < children.Count; i++)
+        {
+            if (children[i].sortingOrder >= children[i - 1].sortingOrder) continue;
+            sorted = false;
+            return null;
+        }
+        for (int i = children.Count - 1; i >= 0; i--)
+        {
+            var hit = Raycast(children[i], canvasPoint);
+            if (hit != null) return hit;
         }
         return null;
     }

@@ -11,6 +11,9 @@ public sealed class ContinuousPanelWindow : UIWindow
     public const int OwnSortingOrder = 180;
 
     public ContinuousItemArranger? arranger;
+
+    /// <summary>No close button: the back key confirms.</summary>
+    public override string backButtonName => "ConfirmButton";
     public Node? mHint;
     public Node? mTitle;
     public Node? mConfirm;

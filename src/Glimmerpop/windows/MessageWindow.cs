@@ -12,6 +12,9 @@ public sealed class MessageWindow : UIWindow
 {
     private Action? _then;
 
+    /// <summary>No close button: the back key dismisses the notice as "OK" does.</summary>
+    public override string backButtonName => "OkButton";
+
     public Glimmerpop.Engine.Scenes.Node? Title;
     public Glimmerpop.Engine.Scenes.Node? Text;
 

@@ -89,3 +89,28 @@ public sealed class MapSideButtonTests
         Assert.Equal("Win\nStreak", Text(t.Level.ContinuousWinText));
     }
 }
+
+public sealed class BackKeyOnButtonlessWindowsTests
+{
+    [Fact]
+    public void Esc_dismisses_the_win_streak_card_and_the_notice_which_have_no_close_button()
+    {
+        using var t = new MapFixture(20).OpenMap();
+        var windows = t.Ctx.Context.Windows;
+        var dismissed = false;
+        MessageWindow.Show("LevelLoadFailedTitle", "LevelLoadFailed", () => dismissed = true);
+        windows.Open<ContinuousPanelWindow>();
+        t.Step(40);
+
+        t.Ctx.Context.Input.PressBack();
+        t.Step(40);
+        Assert.False(windows.IsOpen<ContinuousPanelWindow>());
+        Assert.True(windows.IsOpen<MessageWindow>());
+
+        t.Ctx.Context.Input.PressBack();
+        t.Step(40);
+        Assert.False(windows.IsOpen<MessageWindow>());
+        Assert.True(dismissed);
+        Assert.False(windows.IsOpen<QuitGameWindow>());
+    }
+}

@@ -12,32 +12,40 @@ public static class ColourBubbleArt
         return c;
     }
 
-    /// <summary>The colour with a rainbow swirl ring that tells the player it will change.</summary>
+    /// <summary>
+    /// The colour with two white arrows chasing each other round it: it takes another colour every turn.
+    /// Plain white on the colour, no rainbow, so it never reads as the dye bubble.
+    /// </summary>
     public static PixelCanvas Changing(int size, int colour, bool marks)
     {
-        var c = BubbleArt.Glossy(size, Palette.BubbleColours[colour]);
+        var body = Palette.BubbleColours[colour];
+        var c = BubbleArt.Glossy(size, body);
         var centre = new Vector2(size / 2f);
         float r = size / 2f - 2f;
-        c.Fill(p => Sdf.Ring(p, centre, r * 0.8f, r * 0.11f), p =>
-        {
-            float d = Vector2.Distance(p, centre) / r;
-            return ArtKit.Hue(ArtKit.Turn(p, centre) + d * 1.6f, 0.75f) with { W = 0.9f };
-        }, 1.5f);
-        // thin swirl strokes inside the ring
-        for (int k = 0; k < 3; k++)
-        {
-            float phase = k / 3f;
-            c.Fill(p =>
-            {
-                float d = Vector2.Distance(p, centre) / r;
-                float a = ArtKit.Turn(p, centre);
-                float wave = MathF.Abs(((a + phase - d * 0.55f) % (1f / 3f) + 1f / 3f) % (1f / 3f) - 1f / 6f);
-                return d > 0.62f ? 1 : (wave - 0.015f) * r * 2f;
-            }, new Vector4(1, 1, 1, 0.28f), 1.5f);
-        }
-        ArtKit.Gloss(c, centre, r, 0.6f);
+        float around = r * 0.58f, half = r * 0.09f;
+        Func<Vector2, float> arrows = p => Sdf.Union(CycleArrow(p, centre, around, half, 0.08f), CycleArrow(p, centre, around, half, 0.58f));
+        c.Fill(p => arrows(p - new Vector2(0f, size * 0.02f)) - size * 0.012f, Palette.Darken(body, 0.6f) with { W = 0.55f }, 3f);
+        c.Fill(arrows, new Vector4(1, 1, 1, 0.96f), 1.5f);
+        ArtKit.Gloss(c, centre, r, 0.5f);
         if (marks) Mark(c, centre, size * 0.15f, colour);
         return c;
+    }
+
+    // One arrow bent along a circle, from the given turn (0 = right, clockwise) round a third of it, its head leading.
+    private static float CycleArrow(Vector2 p, Vector2 centre, float radius, float half, float from)
+    {
+        const float span = 0.3f;
+        float end = from + span;
+        var v = p - centre;
+        float along = ((MathF.Atan2(v.Y, v.X) / MathF.Tau - from) % 1f + 1f) % 1f;
+        float shaft = along <= span
+            ? MathF.Abs(v.Length() - radius) - half
+            : MathF.Min(Vector2.Distance(p, ArtKit.Polar(centre, radius, from)), Vector2.Distance(p, ArtKit.Polar(centre, radius, end))) - half;
+        var foot = ArtKit.Polar(centre, radius, end);
+        var outward = Vector2.Normalize(foot - centre);
+        var ahead = new Vector2(-outward.Y, outward.X);
+        Span<Vector2> head = stackalloc Vector2[] { foot + ahead * half * 3.4f, foot + outward * half * 2.7f, foot - outward * half * 2.7f };
+        return Sdf.Union(shaft, Sdf.Polygon(p, head));
     }
 
     /// <summary>A colour bubble with a "+3" or "−3" badge.</summary>

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Glimmerpop.Engine.Core;
 using Raylib_cs;
 
@@ -48,7 +47,7 @@ public sealed class ChapterPictures : IDisposable
         if (entry.Texture == null && entry.Job is { IsCompleted: true } job)
         {
             entry.Texture = Upload(chapter, job);
-            entry.Job = Task.FromResult<byte[]?>(null);
+            entry.Job = Task.FromResult<Image?>(null);
             if (!WaitForPainting) ReleasePaintingMemory();
             PrefetchNeighbours(chapter);
         }
@@ -83,7 +82,8 @@ public sealed class ChapterPictures : IDisposable
         foreach (var (chapter, entry) in _entries)
         {
             if (_frame - entry.LastUsed < IdleFramesBeforeUnload || entry.Job is { IsCompleted: false }) continue;
-            if (entry.Texture is { } texture) Raylib.UnloadTexture(texture);
+            if (entry.Texture is { } texture) TextureUpload.Unload(texture);
+            UnloadWaiting(entry);
             _entries.Remove(chapter);
         }
     }
@@ -95,7 +95,7 @@ public sealed class ChapterPictures : IDisposable
         var unit = Glimmerpop.ChapterRoute.ButtonPixels(chapter);
         var key = Key(chapter, route);
         var entry = new Entry();
-        Func<byte[]?> paint = () => _cache.Load(key, Size, Size) ?? PaintAndStore(chapter, route, buttons, unit, key);
+        Func<Image?> paint = () => _cache.Load(key, Size, Size) ?? AsImage(PaintAndStore(chapter, route, buttons, unit, key));
         if (WaitForPainting)
         {
             var pixels = paint();
@@ -128,29 +128,29 @@ public sealed class ChapterPictures : IDisposable
         GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
     }
 
-    private static Texture2D? Upload(int chapter, Task<byte[]?> job)
+    private static Texture2D? Upload(int chapter, Task<Image?> job)
     {
-        var pixels = job.IsCompletedSuccessfully ? job.Result : null;
+        if (!job.IsCompletedSuccessfully || job.Result is not { } image) return null;
+        var texture = TextureUpload.FromImage(image, mipmaps: true);
+        Raylib.UnloadImage(image);
+        Log.Debug($"chapter picture {chapter + 1} ready");
+        return texture;
+    }
+
+    // A freshly painted picture, copied out of the managed heap so that both ways of getting one end alike.
+    private static unsafe Image? AsImage(byte[]? pixels)
+    {
         if (pixels == null) return null;
-        var handle = GCHandle.Alloc(pixels, GCHandleType.Pinned);
-        try
-        {
-            Image image;
-            unsafe
-            {
-                image = new Image { Data = (void*)handle.AddrOfPinnedObject(), Width = Size, Height = Size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            }
-            var texture = Raylib.LoadTextureFromImage(image);
-            Raylib.GenTextureMipmaps(ref texture);
-            Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-            Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-            Log.Debug($"chapter picture {chapter + 1} ready");
-            return texture;
-        }
-        finally
-        {
-            handle.Free();
-        }
+        var image = Raylib.GenImageColor(Size, Size, Color.Blank);
+        pixels.CopyTo(new Span<byte>(image.Data, pixels.Length));
+        return image;
+    }
+
+    // A picture decoded but never shown (the map closed first) is let go with its entry.
+    private static void UnloadWaiting(Entry entry)
+    {
+        if (entry.Job is { IsCompletedSuccessfully: true, Result: { } image }) Raylib.UnloadImage(image);
+        entry.Job = null;
     }
 
     private static string Key(int chapter, List<Vector2> route) => $"MapImage/map_{chapter + 1:00}-r{Revision}-{Fingerprint(route)}";
@@ -173,14 +173,15 @@ public sealed class ChapterPictures : IDisposable
         foreach (var entry in _entries.Values)
         {
             entry.Job?.Wait();
-            if (entry.Texture is { } texture) Raylib.UnloadTexture(texture);
+            if (entry.Texture is { } texture) TextureUpload.Unload(texture);
+            UnloadWaiting(entry);
         }
         _entries.Clear();
     }
 
     private sealed class Entry
     {
-        public Task<byte[]?>? Job;
+        public Task<Image?>? Job;
         public Texture2D? Texture;
         public long LastUsed;
     }

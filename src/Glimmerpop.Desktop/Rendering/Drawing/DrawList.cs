@@ -21,6 +21,9 @@ public sealed class DrawList
 
     public int Count { get; private set; }
 
+    /// <summary>The rectangle of the window the frame is drawn in.</summary>
+    public Rectangle View => _view;
+
     public int PreviousCount { get; private set; }
 
     public ref DrawCommand this[int index] => ref _commands[index];

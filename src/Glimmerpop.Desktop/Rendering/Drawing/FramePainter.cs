@@ -96,7 +96,7 @@ public sealed class FramePainter : IDisposable
 
     private void PlaySolid(in DrawCommand command)
     {
-        if (ScreenCopies.Suits(command))
+        if (_copies.Suits(command))
         {
             _copies.Draw(command, Texts);
             return;
@@ -113,7 +113,7 @@ public sealed class FramePainter : IDisposable
             ref var c = ref List[i];
             if (!c.Opaque) continue;
             float x = c.Dest.X - c.A.X, y = c.Dest.Y - c.A.Y, w = MathF.Abs(c.Dest.Width), h = MathF.Abs(c.Dest.Height);
-            if (ScreenCopies.Suits(c))
+            if (_copies.Suits(c))
             {
                 // where the copy lands, pixel for pixel
                 (x, y, w, h) = (MathF.Round(x), MathF.Round(y), MathF.Round(w), MathF.Round(h));

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Raylib_cs;
 
 namespace Glimmerpop.Desktop.Rendering.Drawing;
@@ -18,14 +19,22 @@ public sealed class ScreenCopies : IDisposable
     private readonly List<CopyKey> _stale = new();
     private int _frame;
 
+    // The view's size: a picture shown larger than the view (a zoomed map's surround) is mostly off
+    // screen, and a copy of all of it would take many times the memory of the screen itself.
+    private Vector2 _largest;
+
     /// <summary>Whether an opaque command gets drawn from a copy.</summary>
-    public static bool Suits(in DrawCommand c) =>
-        c.Opaque && c.Source.Width > 0 && c.Source.Height > 0 && MathF.Abs(c.Dest.Width) >= MinSide && MathF.Abs(c.Dest.Height) >= MinSide;
+    public bool Suits(in DrawCommand c)
+    {
+        float w = MathF.Abs(c.Dest.Width), h = MathF.Abs(c.Dest.Height);
+        return c.Opaque && c.Source.Width > 0 && c.Source.Height > 0 && w >= MinSide && h >= MinSide && w <= _largest.X && h <= _largest.Y;
+    }
 
     /// <summary>Before the frame's passes (no scissor active): makes the copies this frame needs, lets old ones go.</summary>
     public void Prepare(DrawList list)
     {
         _frame++;
+        _largest = new Vector2(list.View.Width, list.View.Height) + new Vector2(2f);
         for (int i = 0; i < list.Count; i++)
         {
             ref var c = ref list[i];
@@ -42,7 +51,7 @@ public sealed class ScreenCopies : IDisposable
             if (_frame - value.LastUsed > KeepFrames) _stale.Add(key);
         foreach (var key in _stale)
         {
-            Raylib.UnloadRenderTexture(_copies[key].Copy);
+            Unload(_copies[key].Copy);
             _copies.Remove(key);
         }
         _stale.Clear();
@@ -85,7 +94,7 @@ public sealed class ScreenCopies : IDisposable
 
     private static RenderTexture2D Make(in DrawCommand c, int width, int height)
     {
-        var copy = Raylib.LoadRenderTexture(width, height);
+        var copy = ColourOnlyTarget(width, height);
         var texture = c.Texture;
         var source = c.Source;
         // the copy is drawn flipped back when shown (render textures are stored bottom up)
@@ -99,9 +108,35 @@ public sealed class ScreenCopies : IDisposable
         return copy;
     }
 
+    // A copy is only ever drawn into flat, so it needs no depth buffer (which would double its memory).
+    private static unsafe RenderTexture2D ColourOnlyTarget(int width, int height)
+    {
+        var target = new RenderTexture2D { Id = Rlgl.LoadFramebuffer() };
+        target.Texture = new Texture2D
+        {
+            Id = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1),
+            Width = width,
+            Height = height,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
+        Rlgl.EnableFramebuffer(target.Id);
+        Rlgl.FramebufferAttach(target.Id, target.Texture.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        Rlgl.FramebufferComplete(target.Id);
+        Rlgl.DisableFramebuffer();
+        Art.TextureMemory.Added(target.Texture);
+        return target;
+    }
+
+    private static void Unload(RenderTexture2D copy)
+    {
+        Art.TextureMemory.Removed(copy.Texture);
+        Raylib.UnloadRenderTexture(copy);
+    }
+
     public void Dispose()
     {
-        foreach (var entry in _copies.Values) Raylib.UnloadRenderTexture(entry.Copy);
+        foreach (var entry in _copies.Values) Unload(entry.Copy);
         _copies.Clear();
     }
 }

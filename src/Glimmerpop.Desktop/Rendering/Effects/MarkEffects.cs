@@ -43,6 +43,8 @@ public static class MarkEffects
         g.Disc(knob, fx.R * 0.08f, fx.A(FxColours.Gold, 1f));
     }
 
+    private static readonly Vector4 DotRim = Palette.Hex("#3a1d6e");
+
     /// <summary>Dots circling the bubble: "anim1" three dots, "anim2" four dots the other way, "anim3" two in a figure eight.</summary>
     public static void Dots(FxCanvas g, in Fx fx)
     {
@@ -55,9 +57,12 @@ public static class MarkEffects
             var offset = pattern == 3
                 ? new Vector2(MathF.Sin((fx.Age * 0.5f + phase) * MathF.Tau) * 0.8f, MathF.Sin((fx.Age * 0.5f + phase) * MathF.Tau * 2f) * 0.4f)
                 : new Vector2(MathF.Cos((turn + phase) * MathF.Tau), MathF.Sin((turn + phase) * MathF.Tau)) * 0.82f;
+            // a dark rim under a white pearl with a gold heart reads on every bubble colour, yellow too
             var at = fx.P(offset.X, offset.Y);
-            g.Glow(at, fx.R * 0.42f, fx.A(FxColours.Gold, 0.7f));
-            g.Disc(at, fx.R * 0.13f, fx.A(FxColours.White, 1f));
+            g.Glow(at, fx.R * 0.5f, fx.A(FxColours.Gold, 0.55f));
+            g.Disc(at, fx.R * 0.25f, fx.A(DotRim, 0.85f));
+            g.Disc(at, fx.R * 0.19f, fx.A(FxColours.White, 1f));
+            g.Disc(at, fx.R * 0.09f, fx.A(FxColours.Gold, 1f));
         }
     }
 
