@@ -15,6 +15,7 @@ public sealed class FramePainter : IDisposable
     private readonly DamageRegion _damage = new();
     private readonly ScreenCopies _copies = new();
     private readonly BatchOrder _order = new();
+    private readonly ViewCopy _viewCopy = new();
     private readonly BackBufferCheck _check = new(Environment.GetEnvironmentVariable("GLIMMERPOP_FULL_REDRAW") != "1");
     private int _width;
     private int _height;
@@ -55,6 +56,7 @@ public sealed class FramePainter : IDisposable
         TextureSwitches = 0;
         if (!_damage.Finish()) return;
         _copies.Prepare(List);
+        _viewCopy.Prepare(List);
         if (_damage.Whole)
         {
             Raylib.ClearBackground(bars);
@@ -96,6 +98,11 @@ public sealed class FramePainter : IDisposable
 
     private void PlaySolid(in DrawCommand command)
     {
+        if (_viewCopy.Holds(command))
+        {
+            _viewCopy.Draw();
+            return;
+        }
         if (_copies.Suits(command))
         {
             _copies.Draw(command, Texts);
@@ -126,6 +133,7 @@ public sealed class FramePainter : IDisposable
     public void Dispose()
     {
         _copies.Dispose();
+        _viewCopy.Dispose();
         Texts.Dispose();
     }
 }
