@@ -104,7 +104,8 @@ public sealed class LoseUI : SceneController
         shibaijiesuan = WindowParts.Sprite(panel, "shibaijiesuan", "Window/banner_lose", new Vector2(0f, -300f), new Vector2(560f, 180f));
         _banner = shibaijiesuan.AddComponent(new Animator(new[] { new AnimationClip(BannerClip, BannerSeconds), new AnimationClip(BannerLoopClip, BannerSeconds, true) }));
         _banner.OnComplete += OnBannerComplete;
-        FailedText = WindowParts.Label(panel, "FailedText", new Vector2(0f, -80f), 36f, new Vector2(520f, 110f));
+        // left of the panel's middle: the launcher girl comes to stand at its right, level with this line
+        FailedText = WindowParts.Label(panel, "FailedText", new Vector2(-60f, -80f), 36f, new Vector2(400f, 130f));
         GoldObj = WindowParts.Sprite(panel, "GoldObj", WindowParts.Badge, new Vector2(0f, -480f), WindowParts.GoldBadgeSize);
         WindowParts.Sprite(GoldObj, "GoldImage", WindowParts.Coin, new Vector2(-100f, 0f), new Vector2(60f, 60f));
         WindowParts.Label(GoldObj, "GoldNum", WindowParts.GoldAmountAt, 34f, WindowParts.GoldAmountBox, ColorF.White);

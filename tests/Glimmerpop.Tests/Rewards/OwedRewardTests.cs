@@ -13,7 +13,7 @@ public sealed class OwedRewardTests
     private const string U = UserData.RecordUserData;
     private const string L = UserData.RecordLevelData;
 
-    public static TheoryData<string> Payments => new() { "lives refill", "booster pack", "sign-in", "chest" };
+    public static TheoryData<string> Payments => new() { "lives refill", "booster pack", "sign-in", "wheel", "chest" };
 
     private static MapFixture Map() => new MapFixture(3, c =>
     {
@@ -38,6 +38,15 @@ public sealed class OwedRewardTests
             case "sign-in":
                 t.Open<SignDayWindow>(t.Level.OnSignButton).Press("SignButton");
                 return after => after.Int(U, "GoldNumBer") > gold && after.Int(L, "SignCount") == 1;
+            case "wheel":
+                var wheel = t.Open<LotterUIWindow>(t.Level.OnLotterButton);
+                wheel.ActivateTheLuckyDraw();
+                t.StepUntil(() => wheel.iOverResult >= 0, 4f);
+                var prize = LotterUIWindow.SlotPrize(wheel.iOverResult);
+                Assert.True(prize.type >= RewardType.Lives);
+                var had = Holding(t, prize.type);
+                return after => after.Int(U, "LotterCount" + Util.GetNowTime_Day()) == 1
+                                && Holding(after, prize.type) == had + (prize.IsInfiniteLives ? 1 : (int)prize.num);
             default:
                 var chest = t.Open<ChestUIWindow>(t.Level.OnChestButton);
                 t.StepUntil(() => chest.count == 2);
@@ -46,6 +55,15 @@ public sealed class OwedRewardTests
                                 && UserData.Instance.getLoveInfinite() > 3000;
         }
     }
+
+    // What the player holds of a reward's kind (unlimited lives: whether they run).
+    private static int Holding(MapFixture t, int type) => type switch
+    {
+        RewardType.Lives => t.Int(U, "LoveCount"),
+        RewardType.Gold => t.Int(U, "GoldNumBer"),
+        >= RewardType.FirstBooster and <= RewardType.LastBooster => t.Int(L, "SkillOpenNum_" + (type - RewardType.FirstBooster)),
+        _ => UserData.Instance.getLoveInfinite() > 0 ? 1 : 0,
+    };
 
     [Theory]
     [MemberData(nameof(Payments))]

@@ -34,9 +34,13 @@ public static class BucketShopArt
                 c.Fill(p => Sdf.Polygon(p, bolt), ink, 1.5f);
                 break;
             case 2:
-                float Flame(Vector2 p) => Sdf.Union(Sdf.Circle(p, at + new Vector2(0, s * 0.35f), s * 0.55f),
-                    Sdf.Polygon(p, new[] { at + new Vector2(-s * 0.52f, s * 0.2f), at + new Vector2(0, -s), at + new Vector2(s * 0.52f, s * 0.2f) }));
+                // a flame, not a drop: a leaning main tongue, two side tongues and a hollow heart
+                float Tongue(Vector2 p, Vector2 foot, float width, Vector2 tip) => Sdf.Union(Sdf.Circle(p, at + foot * s, width * s),
+                    Sdf.Polygon(p, new[] { at + (foot + new Vector2(-width, -width * 0.3f)) * s, at + tip * s, at + (foot + new Vector2(width, -width * 0.3f)) * s }));
+                float Flame(Vector2 p) => Sdf.Union(Tongue(p, new Vector2(0f, 0.4f), 0.52f, new Vector2(0.12f, -1f)),
+                    Sdf.Union(Tongue(p, new Vector2(-0.34f, 0.5f), 0.3f, new Vector2(-0.62f, -0.42f)), Tongue(p, new Vector2(0.36f, 0.52f), 0.26f, new Vector2(0.66f, -0.2f))));
                 c.Fill(Flame, ink, 1.5f);
+                c.Fill(p => Tongue(p, new Vector2(0f, 0.55f), 0.24f, new Vector2(0.04f, -0.2f)), ink with { W = 0.35f }, 1.5f);
                 break;
             case 3:
                 c.Fill(p => Sdf.Intersect(Sdf.Circle(p, at + new Vector2(-s * 0.45f, 0), s * 0.9f), Sdf.Circle(p, at + new Vector2(s * 0.45f, 0), s * 0.9f)), ink, 1.5f);
