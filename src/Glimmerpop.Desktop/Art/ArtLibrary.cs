@@ -77,7 +77,8 @@ public sealed class ArtLibrary : IDisposable
 
     private static readonly string BuildKey = typeof(ArtLibrary).Assembly.ManifestModule.ModuleVersionId.ToString("N")[..12];
 
-    private string CacheKey(string name) => $"art-{BuildKey}-{(ColourBlindMarks ? "cb-" : "")}{(KeepsHalf(name) ? "half-" : "")}{name}";
+    // the font is part of the key: pictures with words on are painted again when it changes
+    private string CacheKey(string name) => $"art-{BuildKey}-{_fonts.Tag}-{(ColourBlindMarks ? "cb-" : "")}{(KeepsHalf(name) ? "half-" : "")}{name}";
 
     /// <summary>How many times taller than the default window the view can become on this screen (fullscreen).</summary>
     public float LargestView { get; set; } = 1f;
@@ -143,7 +144,7 @@ public sealed class ArtLibrary : IDisposable
             case "UI/bokeh": return Whole(BubbleArt.Soft(64, new System.Numerics.Vector4(1, 1, 1, 1)));
             case "GameScene/bg": return Whole(BackdropArt.Sky(270, 480, Palette.Hex("#23184f"), Palette.Hex("#3f6fb3"), 11));
             case "MainScene/bg": return Whole(BackdropArt.Sky(270, 480, Palette.SkyTop, Palette.SkyBottom, 7));
-            case "Logo/logo_en": return LogoArt.Make(_fonts);
+            case "Logo/logo_en": return Logo();
             case "FxParticle/dot": return Whole(ParticleArt.Dot());
             case "FxParticle/star": return Whole(ParticleArt.Star());
             case "FxParticle/puff": return Whole(ParticleArt.Puff());
@@ -165,7 +166,14 @@ public sealed class ArtLibrary : IDisposable
     }
 
     private ArtAsset Banner(PixelCanvas canvas, string text, int fontSize) =>
-        BannerArt.WithText(_fonts, canvas, text, fontSize, Palette.Cream, HudArt.Outline, canvas.Height * 0.03f);
+        Keep(BannerArt.WithText(_fonts, canvas, text, fontSize, Palette.Cream, HudArt.Outline, canvas.Height * 0.03f),
+            canvas.Width, canvas.Height, 0, mipmaps: true, opaque: false);
+
+    private ArtAsset Logo()
+    {
+        var (rgba, width, height) = LogoArt.Bake(_fonts);
+        return Keep(rgba, width, height, 0, mipmaps: false, opaque: false);
+    }
 
     private ArtAsset? WholeOrNull(PixelCanvas? canvas) => canvas == null ? null : Whole(canvas);
 

@@ -6,7 +6,8 @@ namespace Glimmerpop.Desktop.Art;
 /// <summary>Pictures with words on them (the ready-go and combo banners): a painted canvas with outlined text.</summary>
 public static class BannerArt
 {
-    public static ArtAsset WithText(FontLibrary fonts, PixelCanvas canvas, string text, int fontSize, Vector4 fill, Vector4 outline, float lift = 0f)
+    /// <summary>The banner's pixels with the text on (RGBA, row by row from the top, the canvas's size).</summary>
+    public static byte[] WithText(FontLibrary fonts, PixelCanvas canvas, string text, int fontSize, Vector4 fill, Vector4 outline, float lift = 0f)
     {
         var font = fonts.Font;
         var image = Raylib.GenImageColor(canvas.Width, canvas.Height, new Color(0, 0, 0, 0));
@@ -26,9 +27,7 @@ public static class BannerArt
             Raylib.ImageDrawTextEx(ref image, font, text, at + new Vector2(MathF.Cos(a), MathF.Sin(a) + 0.5f) * w, fontSize, 2f, ToColor(outline));
         }
         Raylib.ImageDrawTextEx(ref image, font, text, at, fontSize, 2f, ToColor(fill));
-        var texture = TextureUpload.FromImage(image, mipmaps: true);
-        Raylib.UnloadImage(image);
-        return new ArtAsset(texture);
+        return ImageBytes.Take(image);
     }
 
     private static Color ToColor(Vector4 c) =>

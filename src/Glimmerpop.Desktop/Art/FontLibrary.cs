@@ -17,11 +17,27 @@ public sealed class FontLibrary : IDisposable
     /// <summary>The glyph advances of the loaded TTF (null with Raylib's own font).</summary>
     public Rendering.TextMetrics? Metrics { get; private set; }
 
-    public void Load()
+    /// <summary>
+    /// A short mark of the font in use, part of the disk cache's keys: pictures with words baked on are
+    /// painted again when the font changes.
+    /// </summary>
+    public string Tag { get; private set; } = "builtin";
+
+    /// <summary>
+    /// Loads the font. With <paramref name="cacheFolder"/> the file found is remembered there, so later
+    /// starts need not ask fontconfig again (it is asked again when the remembered file is gone).
+    /// </summary>
+    public void Load(string? cacheFolder = null)
     {
         if (_loaded) return;
         _loaded = true;
-        var path = FindFontFile();
+        var path = RememberedFontFile(cacheFolder);
+        if (path == null)
+        {
+            path = FindFontFile();
+            if (path != null) Remember(cacheFolder, path);
+        }
+        StartupTrace.Mark("font found");
         if (path != null)
         {
             var glyphs = Glyphs();
@@ -33,12 +49,51 @@ public sealed class FontLibrary : IDisposable
                 Font = font;
                 IsFallback = false;
                 Metrics = Rendering.TextMetrics.Load(path, AtlasSize, Glyphs());
+                Tag = Audio.StableHash.Of(path).ToString("x8");
                 return;
             }
         }
         Log.Warning("no system font found; using the built-in font");
         Font = Raylib.GetFontDefault();
     }
+
+    private const string RememberedFile = "font-path.txt";
+
+    private static string? RememberedFontFile(string? folder)
+    {
+        if (folder == null) return null;
+        try
+        {
+            var file = Path.Combine(folder, RememberedFile);
+            if (!File.Exists(file)) return null;
+            var path = File.ReadAllText(file).Trim();
+            return IsFontFile(path) ? path : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    private static void Remember(string? folder, string path)
+    {
+        if (folder == null) return;
+        var file = Path.Combine(folder, RememberedFile);
+        try
+        {
+            Directory.CreateDirectory(folder);
+            File.WriteAllText(file + ".tmp", path);
+            File.Move(file + ".tmp", file, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"font: {file} could not be written ({e.Message}); the font is looked up again next time");
+        }
+    }
+
+    // a TrueType file that is there; anything else in the remembered file is ignored
+    private static bool IsFontFile(string path) =>
+        Path.IsPathRooted(path) && path.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) && File.Exists(path);
 
     /// <summary>The code points the font carries: printable ASCII and a few signs of the texts.</summary>
     public static int[] Glyphs()
@@ -82,7 +137,7 @@ public sealed class FontLibrary : IDisposable
             if (p == null) return null;
             string output = p.StandardOutput.ReadToEnd().Trim();
             p.WaitForExit(2000);
-            return output.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) && File.Exists(output) ? output : null;
+            return IsFontFile(output) ? output : null;
         }
         catch
         {

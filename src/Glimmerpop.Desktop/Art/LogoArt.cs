@@ -8,7 +8,8 @@ public static class LogoArt
 {
     private const string Title = "Glimmerpop";
 
-    public static ArtAsset Make(FontLibrary fonts)
+    /// <summary>The logo's pixels (RGBA, row by row from the top) and size.</summary>
+    public static (byte[] Rgba, int Width, int Height) Bake(FontLibrary fonts)
     {
         const int fontSize = 120;
         var font = fonts.Font;
@@ -31,9 +32,7 @@ public static class LogoArt
             Raylib.ImageDrawTextEx(ref image, font, letter, at, fontSize, 0f, ToColor(tint) with { A = 120 });
             x += Raylib.MeasureTextEx(font, letter, fontSize, 0).X + 2;
         }
-        var texture = TextureUpload.FromImage(image, mipmaps: false);
-        Raylib.UnloadImage(image);
-        return new ArtAsset(texture);
+        return (ImageBytes.Take(image), w, h);
     }
 
     private static Color ToColor(Vector4 c) =>

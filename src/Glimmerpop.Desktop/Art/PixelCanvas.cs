@@ -54,6 +54,30 @@ public sealed class PixelCanvas
 
     public void Fill(Func<Vector2, float> sdf, Vector4 color, float feather = 1f) => Fill(sdf, _ => color, feather);
 
+    /// <summary>
+    /// As <see cref="Fill(Func{Vector2, float}, Func{Vector2, Vector4}, float)"/> for a shape that lies
+    /// wholly within <paramref name="reach"/> pixels of <paramref name="centre"/> (its edge feather
+    /// included): only that square is visited, so a small shape on a large canvas is quick to paint, and
+    /// the pixels come out exactly as a whole-canvas fill would leave them.
+    /// </summary>
+    public void FillNear(Vector2 centre, float reach, Func<Vector2, float> sdf, Func<Vector2, Vector4> shade, float feather = 1f)
+    {
+        int x0 = Math.Max(0, (int)MathF.Floor(centre.X - reach)), x1 = Math.Min(Width - 1, (int)MathF.Ceiling(centre.X + reach));
+        int y0 = Math.Max(0, (int)MathF.Floor(centre.Y - reach)), y1 = Math.Min(Height - 1, (int)MathF.Ceiling(centre.Y + reach));
+        for (int y = y0; y <= y1; y++)
+        for (int x = x0; x <= x1; x++)
+        {
+            var p = new Vector2(x + 0.5f, y + 0.5f);
+            float d = sdf(p);
+            float coverage = Math.Clamp(0.5f - d / feather, 0f, 1f);
+            if (coverage <= 0f) continue;
+            Blend(x, y, shade(p), coverage);
+        }
+    }
+
+    public void FillNear(Vector2 centre, float reach, Func<Vector2, float> sdf, Vector4 color, float feather = 1f) =>
+        FillNear(centre, reach, sdf, _ => color, feather);
+
     /// <summary>A soft glow: coverage falls off smoothly from the centre to the radius.</summary>
     public void Glow(Vector2 centre, float radius, Vector4 color)
     {

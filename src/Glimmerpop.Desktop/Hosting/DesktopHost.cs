@@ -118,7 +118,7 @@ public sealed class DesktopHost : IDisposable
         bool fixedFrames = driver.frameLimit != null || botDriven;
         Raylib.SetTargetFPS(0);
         var pacer = new FramePacer(_options.ScreenshotPath != null ? 0 : _context.Time.targetFrameRate);
-        _fonts.Load();
+        _fonts.Load(_art.DiskCache?.Folder);
         StartupTrace.Mark("font loaded");
         _art.LargestView = LargestView();
         _art.UseChapterPictures(new Art.Map.ChapterPictures(_art.DiskCache ?? new ArtDiskCache(), waitForPainting: _options.ScreenshotPath != null || fixedFrames));

@@ -28,6 +28,11 @@ internal static class HostText
         return result == null ? null : (result[0], result[1], result[2]);
     }
 
+    /// <summary>The font file the host finds through fontconfig (null when it falls back to Raylib's own font).</summary>
+    public static string? FoundFontFile() =>
+        (string?)Assembly.LoadFrom(DesktopRunner.HostAssembly).GetType("Glimmerpop.Desktop.Art.FontLibrary", throwOnError: true)!
+            .GetMethod("FindFontFile")!.Invoke(null, null);
+
     private static string? NativeRaylib(string hostDir)
     {
         var native = Path.Combine(hostDir, "runtimes", RuntimeInformation.RuntimeIdentifier, "native");

@@ -11,7 +11,8 @@ public static class ArtKit
         var light = centre + new Vector2(-0.35f, -0.4f) * r;
         var rim = Palette.Darken(colour, rimDark);
         var core = Palette.Lighten(colour, 0.22f);
-        c.Fill(p => Sdf.Circle(p, centre, r), p =>
+        // a circle paints nothing beyond its radius and feather
+        c.FillNear(centre, r + 2f, p => Sdf.Circle(p, centre, r), p =>
         {
             float t = Math.Clamp(Vector2.Distance(p, light) / (r * 1.7f), 0f, 1f);
             var body = Palette.Mix(core, colour, MathF.Sqrt(t) * 1.1f);
@@ -23,14 +24,17 @@ public static class ArtKit
     /// <summary>The glossy top-left highlight and the small lower sparkle every bubble shares.</summary>
     public static void Gloss(PixelCanvas c, Vector2 centre, float r, float strength = 0.75f)
     {
-        c.Fill(p => Sdf.Ellipse(p, centre + new Vector2(-0.28f, -0.42f) * r, new Vector2(0.36f, 0.2f) * r),
+        // the ellipse's distance is scaled by its short radius: coverage ends within 0.36 r × (1 + 0.12 / 0.4)
+        var shine = centre + new Vector2(-0.28f, -0.42f) * r;
+        c.FillNear(shine, r * 0.47f + 1f, p => Sdf.Ellipse(p, shine, new Vector2(0.36f, 0.2f) * r),
             new Vector4(1, 1, 1, strength), r * 0.12f);
-        c.Fill(p => Sdf.Circle(p, centre + new Vector2(0.38f, 0.36f) * r, r * 0.07f), new Vector4(1, 1, 1, strength * 0.7f), 1.5f);
+        var glint = centre + new Vector2(0.38f, 0.36f) * r;
+        c.FillNear(glint, r * 0.07f + 2f, p => Sdf.Circle(p, glint, r * 0.07f), new Vector4(1, 1, 1, strength * 0.7f), 1.5f);
     }
 
     /// <summary>A dark outline ring that keeps a kind readable against any backdrop.</summary>
     public static void Outline(PixelCanvas c, Vector2 centre, float r, Vector4 colour) =>
-        c.Fill(p => Sdf.Ring(p, centre, r - 1f, 1.4f), colour, 1.2f);
+        c.FillNear(centre, r + 2f, p => Sdf.Ring(p, centre, r - 1f, 1.4f), colour, 1.2f);
 
     public static Vector4 Hue(float h, float saturation = 0.8f, float value = 1f)
     {

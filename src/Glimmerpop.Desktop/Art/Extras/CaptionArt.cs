@@ -11,18 +11,11 @@ public static class CaptionArt
     private const float Spacing = 2f;
 
     /// <summary>The picture with its captions drawn on, as RGBA bytes row by row from the top.</summary>
-    public static unsafe byte[] Bake(FontLibrary fonts, CaptionedPicture picture)
+    public static byte[] Bake(FontLibrary fonts, CaptionedPicture picture)
     {
         var image = ToImage(picture.Canvas);
-        try
-        {
-            foreach (var caption in picture.Captions) Draw(ref image, fonts.Font, caption);
-            return new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4).ToArray();
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
+        foreach (var caption in picture.Captions) Draw(ref image, fonts.Font, caption);
+        return ImageBytes.Take(image);
     }
 
     private static void Draw(ref Image image, Font font, Caption caption)

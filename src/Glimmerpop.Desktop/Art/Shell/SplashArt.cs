@@ -56,7 +56,7 @@ public static class SplashArt
         {
             var at = new Vector2(rng.Value * Width, Height * (0.15f + rng.Value * 0.65f));
             float r = 3f + rng.Value * 5f;
-            c.Fill(p => Sdf.Star(p, at, r, r * 0.25f, 4, 0f), new Vector4(1, 1, 0.92f, 0.55f + rng.Value * 0.4f), 1.2f);
+            c.FillNear(at, r + 1.2f, p => Sdf.Star(p, at, r, r * 0.25f, 4, 0f), new Vector4(1, 1, 0.92f, 0.55f + rng.Value * 0.4f), 1.2f);
         }
     }
 
@@ -73,7 +73,8 @@ public static class SplashArt
                 var at = new Vector2(Width * (0.14f + 0.72f * (i + (row % 2) * 0.5f) / across) + rng.Range(-8f, 8f),
                     edgeY - towardsEdge * row * r * 1.45f + rng.Range(-6f, 6f));
                 var colour = Palette.BubbleColours[1 + rng.Range(0, 5)];
-                c.Fill(p => Sdf.Circle(p, at + new Vector2(0, r * 0.15f), r + 3), new Vector4(0.12f, 0.03f, 0.3f, 0.3f), r * 0.35f);
+                var shadow = at + new Vector2(0, r * 0.15f);
+                c.FillNear(shadow, r + 3 + r * 0.35f, p => Sdf.Circle(p, shadow, r + 3), new Vector4(0.12f, 0.03f, 0.3f, 0.3f), r * 0.35f);
                 ArtKit.Sphere(c, at, r, colour);
                 ArtKit.Outline(c, at, r + 1, Palette.Darken(colour, 0.6f));
                 ArtKit.Gloss(c, at, r);
