@@ -1,5 +1,6 @@
 using Glimmerpop.Engine.Core;
 using Glimmerpop.Engine.Records;
+using Glimmerpop.Engine.Scenes;
 using Glimmerpop.Engine.Time;
 
 namespace Glimmerpop.Benchmarks;
@@ -16,6 +17,26 @@ public static class BenchmarkWorld
         Directory.CreateDirectory(tables);
         foreach (var file in Directory.GetFiles(shipped)) File.Copy(file, Path.Combine(tables, Path.GetFileName(file)));
         return root;
+    }
+
+    /// <summary>
+    /// As <see cref="Start"/>, for a benchmark that boots the game itself: the scene of an earlier start is
+    /// left (its controllers let go of their Instance pointers) and the game's singletons begin afresh.
+    /// </summary>
+    public static EngineContext StartGame(string dataRoot)
+    {
+        if (EngineContext.Current.Scenes.ActiveScene != null)
+        {
+            EngineContext.Current.Scenes.Register("Left", () => new Scene("Left"));
+            EngineContext.Current.Scenes.LoadScene("Left");
+        }
+        var context = Start(dataRoot);
+        UserData.ResetInstance();
+        LevelManager.ResetInstance();
+        MapData.ResetInstance();
+        RemoveControl.ResetInstance();
+        TransitionManager.ResetInstance();
+        return context;
     }
 
     public static EngineContext Start(string dataRoot)

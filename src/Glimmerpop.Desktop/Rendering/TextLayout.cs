@@ -23,6 +23,7 @@ public static class TextLayout
     /// <summary>The lines and the size a text is drawn at in a box (sizes in the same units as the box).</summary>
     public static FittedText Fit(string text, float fontSize, Vector2 box, Func<string, float, float> measure)
     {
+        if (OneLineThatFits(text, fontSize, box, measure) is { } line) return line;
         var size = fontSize;
         var smallest = fontSize * MinScale;
         while (true)
@@ -42,6 +43,17 @@ public static class TextLayout
     /// The size of the drawn text block of a label laid out by <see cref="Fit"/> with the host's font,
     /// as { width, height, font size }; null when the host draws with Raylib's own font (no TTF found).
     /// </summary>
+    // The usual label (a number, a word) on one line at its own size, laid out without the wrapping
+    // machinery: labels such as the score change often.
+    private static FittedText? OneLineThatFits(string text, float fontSize, Vector2 box, Func<string, float, float> measure)
+    {
+        if (text.AsSpan().IndexOfAny('\n', '\r') >= 0) return null;
+        var width = measure(text, fontSize);
+        var height = fontSize * LineHeight;
+        if ((box.X > 0f && width > box.X) || (box.Y > 0f && height > box.Y)) return null;
+        return new FittedText([text], [width], fontSize, width, height);
+    }
+
     public static float[]? MeasureWithHostFont(string text, float fontSize, float boxWidth, float boxHeight)
     {
         var metrics = TextMetrics.HostFont;
