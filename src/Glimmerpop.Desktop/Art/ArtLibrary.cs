@@ -108,7 +108,8 @@ public sealed class ArtLibrary : IDisposable
         var texture = _chapters?.Get(chapter);
         if (texture is not { } ready) return Get(Glimmerpop.MapArt.ChapterSurround(chapter));
         if (_chapterAssets.TryGetValue(chapter, out var known) && known.Texture.Id == ready.Id) return known;
-        var asset = new ArtAsset(ready);
+        // a chapter picture is painted solid to its edges
+        var asset = new ArtAsset(ready, Opaque: true);
         _chapterAssets[chapter] = asset;
         return asset;
     }

@@ -14,6 +14,8 @@ public sealed class FramePainter : IDisposable
     private readonly DamageFinder _finder = new();
     private readonly DamageRegion _damage = new();
     private readonly ScreenCopies _copies = new();
+    private readonly BatchOrder _order = new();
+    private readonly ViewCopy _viewCopy = new();
     private readonly BackBufferCheck _check = new(Environment.GetEnvironmentVariable("GLIMMERPOP_FULL_REDRAW") != "1");
     private int _width;
     private int _height;
@@ -54,6 +56,7 @@ public sealed class FramePainter : IDisposable
         TextureSwitches = 0;
         if (!_damage.Finish()) return;
         _copies.Prepare(List);
+        _viewCopy.Prepare(List);
         if (_damage.Whole)
         {
             Raylib.ClearBackground(bars);
@@ -78,12 +81,13 @@ public sealed class FramePainter : IDisposable
         Raylib.BeginScissorMode((int)rect.X, (int)rect.Y, (int)MathF.Ceiling(rect.Width), (int)MathF.Ceiling(rect.Height));
         int first = LastCovering(rect);
         if (first < 0 && clear is { } colour) Raylib.ClearBackground(colour);
+        _order.Arrange(List, first, rect);
         uint last = uint.MaxValue;
-        for (int i = Math.Max(first, 0); i < List.Count; i++)
+        for (int k = 0; k < _order.Count; k++)
         {
+            int i = _order[k];
             ref var command = ref List[i];
-            if (!DrawList.Overlaps(command.Bounds, rect)) continue;
-            uint texture = command.Kind == DrawKind.Text ? command.Font.Texture.Id : command.Texture.Id;
+            uint texture = BatchOrder.TextureOf(command);
             if (texture != last) TextureSwitches++;
             last = texture;
             if (i == first) PlaySolid(command);
@@ -94,6 +98,11 @@ public sealed class FramePainter : IDisposable
 
     private void PlaySolid(in DrawCommand command)
     {
+        if (_viewCopy.Holds(command))
+        {
+            _viewCopy.Draw();
+            return;
+        }
         if (_copies.Suits(command))
         {
             _copies.Draw(command, Texts);
@@ -124,6 +133,7 @@ public sealed class FramePainter : IDisposable
     public void Dispose()
     {
         _copies.Dispose();
+        _viewCopy.Dispose();
         Texts.Dispose();
     }
 }

@@ -109,7 +109,7 @@ public sealed class ScreenCopies : IDisposable
     }
 
     // A copy is only ever drawn into flat, so it needs no depth buffer (which would double its memory).
-    private static unsafe RenderTexture2D ColourOnlyTarget(int width, int height)
+    public static unsafe RenderTexture2D ColourOnlyTarget(int width, int height)
     {
         var target = new RenderTexture2D { Id = Rlgl.LoadFramebuffer() };
         target.Texture = new Texture2D
@@ -128,7 +128,7 @@ public sealed class ScreenCopies : IDisposable
         return target;
     }
 
-    private static void Unload(RenderTexture2D copy)
+    public static void Unload(RenderTexture2D copy)
     {
         Art.TextureMemory.Removed(copy.Texture);
         Raylib.UnloadRenderTexture(copy);
