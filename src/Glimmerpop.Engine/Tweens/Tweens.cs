@@ -71,7 +71,8 @@ public sealed class Tweens
     public int KillTweens(object target, bool complete = false)
     {
         var killed = 0;
-        foreach (var tween in _tweens.ToArray())
+        using var running = new ListSnapshot<Tween>(_tweens);
+        foreach (var tween in running.Items)
         {
             if (tween.sequence != null || !tween.isActive) continue;
             if (ReferenceEquals(tween.target, target))
