@@ -27,7 +27,10 @@ public sealed class MusicCache
     }
 
     /// <summary>Writes the tune (a temporary file, then a rename); answers its path, or null when it could not be written.</summary>
-    public string? Write(string name, float[] samples)
+    public string? Write(string name, float[] samples) => Write(name, samples.AsSpan());
+
+    /// <inheritdoc cref="Write(string, float[])"/>
+    public string? Write(string name, ReadOnlySpan<float> samples)
     {
         var path = PathOf(name);
         var temporary = path + ".tmp";

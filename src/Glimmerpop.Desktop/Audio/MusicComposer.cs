@@ -15,7 +15,15 @@ public static class MusicComposer
 
     public static float[] Compose(MusicRecipe recipe)
     {
-        var score = new MusicScore(recipe);
+        var samples = new float[MusicScore.SampleCount(recipe)];
+        Compose(recipe, samples);
+        return samples;
+    }
+
+    /// <summary>Writes the loop into <paramref name="samples"/>, which holds exactly <see cref="MusicScore.SampleCount"/> samples.</summary>
+    public static void Compose(MusicRecipe recipe, Span<float> samples)
+    {
+        var score = new MusicScore(recipe, samples);
         for (int bar = 0; bar < recipe.Bars; bar++)
         {
             int chord = ChordRoot(recipe, bar);
@@ -23,7 +31,7 @@ public static class MusicComposer
             AddBass(score, bar, chord);
         }
         AddMelody(score, new Rng(recipe.Seed));
-        return Normalised(score.Samples);
+        Normalise(samples);
     }
 
     private static void AddPad(MusicScore score, int bar, int chord)
@@ -106,12 +114,12 @@ public static class MusicComposer
     // steps 0..9 cover two octaves of the scale; 5 is the root an octave up, where the tunes sit
     private static int PentatonicSemitones(int step) => Pentatonic[step % 5] + 12 * (step / 5) - 12;
 
-    private static float[] Normalised(float[] samples)
+    private static void Normalise(Span<float> samples)
     {
-        float peak = samples.Length == 0 ? 0f : samples.Max(MathF.Abs);
-        if (peak <= 0f) return samples;
+        float peak = 0f;
+        foreach (float s in samples) peak = MathF.Max(peak, MathF.Abs(s));
+        if (peak <= 0f) return;
         float gain = Peak / peak;
         for (int i = 0; i < samples.Length; i++) samples[i] *= gain;
-        return samples;
     }
 }

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Glimmerpop.Engine.Audio;
 using Glimmerpop.Engine.Core;
 using Raylib_cs;
@@ -167,12 +168,26 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     }
 
     // On the tune maker's thread: the file an earlier start kept, else the tune made now (and kept).
-    private MadeTune MakeTune(string name)
+    private unsafe MadeTune MakeTune(string name)
     {
         if (_musicCache?.Find(name) is { } kept) return new MadeTune(kept, null);
-        var mix = _tuneSynth.MusicMix(name);
-        if (_musicCache?.Write(name, mix) is { } written) return new MadeTune(written, null);
-        return new MadeTune(null, WavFile.Encode(Pcm.FromFloats(mix), SoundSynth.SampleRate));
+        var recipe = _tuneSynth.MusicRecipeOf(name);
+        int count = MusicScore.SampleCount(recipe);
+        // mixed outside the managed heap and given back at once: a tune leaves no megabytes of garbage behind
+        var mix = (float*)NativeMemory.Alloc((nuint)count, sizeof(float));
+        try
+        {
+            var samples = new Span<float>(mix, count);
+            MusicComposer.Compose(recipe, samples);
+            if (_musicCache?.Write(name, samples) is { } written) return new MadeTune(written, null);
+            using var wav = new MemoryStream(WavFile.HeaderSize + count * 2);
+            WavFile.Write(wav, samples, SoundSynth.SampleRate);
+            return new MadeTune(null, wav.ToArray());
+        }
+        finally
+        {
+            NativeMemory.Free(mix);
+        }
     }
 
     // On the game thread: the tune is loaded into the device and starts where it was asked to play.

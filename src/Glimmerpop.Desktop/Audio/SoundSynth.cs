@@ -27,15 +27,15 @@ public sealed class SoundSynth
     public short[] Music(string name) => Pcm.FromFloats(MusicMix(name));
 
     /// <summary>The music loop before it is turned into 16-bit samples (see <see cref="Pcm.Sample"/>).</summary>
-    public float[] MusicMix(string name)
+    public float[] MusicMix(string name) => MusicComposer.Compose(MusicRecipeOf(name));
+
+    /// <summary>The recipe a music name is made from (a variant of the title tune for a name without one).</summary>
+    public MusicRecipe MusicRecipeOf(string name)
     {
         var recipe = MusicRecipes.Find(name);
-        if (recipe == null)
-        {
-            ReportOnce(name, $"audio: no music is made for \"{name}\"; the title tune plays instead");
-            recipe = MusicRecipes.Title with { Seed = StableHash.Of(name) };
-        }
-        return MusicComposer.Compose(recipe);
+        if (recipe != null) return recipe;
+        ReportOnce(name, $"audio: no music is made for \"{name}\"; the title tune plays instead");
+        return MusicRecipes.Title with { Seed = StableHash.Of(name) };
     }
 
     private void ReportOnce(string name, string line)

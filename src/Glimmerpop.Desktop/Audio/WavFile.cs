@@ -21,7 +21,7 @@ public static class WavFile
     /// Writes the float samples out as a WAV file through the limiter of <see cref="Pcm"/>, a block at a
     /// time, so no second copy of a long tune is made in memory.
     /// </summary>
-    public static void Write(Stream stream, float[] samples, int sampleRate)
+    public static void Write(Stream stream, ReadOnlySpan<float> samples, int sampleRate)
     {
         Span<byte> block = stackalloc byte[8192];
         WriteHeader(block, samples.Length, sampleRate);

@@ -3,6 +3,7 @@ using System.Numerics;
 using Glimmerpop.Engine.Core;
 using Glimmerpop.Engine.Scenes;
 using Glimmerpop.Engine.Scheduling;
+using Glimmerpop.Engine.Windows;
 
 namespace Glimmerpop;
 
@@ -179,6 +180,7 @@ public sealed partial class GameScene
     /// <summary>The board and panel drop away, the character steps aside, the bars leave the screen.</summary>
     private void MoveSceneAside()
     {
+        LockLevelControls();
         var tweens = EngineContext.Current.Tweens;
         foreach (var group in new[] { GameOverMove1, GameOverMove2 })
             if (group != null) tweens.LocalMove(group, new Vector2(group.localPosition.X, -16f), 0.8f);
@@ -190,6 +192,14 @@ public sealed partial class GameScene
         }
         if (GameOverMoveUITop != null) tweens.AnchoredMove(GameOverMoveUITop, Anchored(0f, 100f), 0.8f);
         if (GameOverMoveUIDown != null) tweens.AnchoredMove(GameOverMoveUIDown, Anchored(0f, -60f), 0.8f);
+    }
+
+    // The level is over: the pause and booster buttons still showing under the result panel take no
+    // touch and no focus ring, so neither a tap nor a key can reach through the panel to them.
+    private void LockLevelControls()
+    {
+        foreach (var control in new[] { pauseButton, BombImage, ArrowImage, CaiQiuImage })
+            if (control?.GetComponent<ButtonComponent>() is { } button) button.interactable = false;
     }
 
     /// <summary>

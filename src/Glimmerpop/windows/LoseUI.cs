@@ -53,7 +53,7 @@ public sealed class LoseUI : SceneController
     public override void Update(float dt)
     {
         _banner?.Update(dt);
-        if (!IsLose || !EngineContext.Current.Input.touchDown) return;
+        if (!IsLose || !(EngineContext.Current.Input.touchDown || ResultKeys.ContinuePressed())) return;
         WindowParts.PlaySound(ButtonComponent.ButtonSound);
         var windows = EngineContext.Current.Windows;
         if (windows.CountOpen(WindowLayer.Normal) > 0) return;

@@ -108,9 +108,19 @@ public sealed partial class WinPanelUI
     // A touch that begins on the panel's own buttons is theirs; anywhere else it collects.
     private void OnTap(Vector2 uiPoint)
     {
+        if (Hits(FreeVideo, uiPoint) || Hits(BaoixngBG, uiPoint))
+        {
+            WindowParts.PlaySound(ButtonComponent.ButtonSound);
+            return;
+        }
+        Continue();
+    }
+
+    // A tap beside the panel's buttons, or a continue key: the coins fly and the way on opens.
+    private void Continue()
+    {
         WindowParts.PlaySound(ButtonComponent.ButtonSound);
         if (EngineContext.Current.Windows.CountOpen(WindowLayer.Normal) > 0) return;
-        if (Hits(FreeVideo, uiPoint) || Hits(BaoixngBG, uiPoint)) return;
         WindowParts.PlaySound("ButtonClick");
         IsWin = false;
         FlyCoins();

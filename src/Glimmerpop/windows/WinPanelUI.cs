@@ -81,7 +81,9 @@ public sealed partial class WinPanelUI : SceneController
     public override void Update(float dt)
     {
         _banner?.Update(dt);
-        if (IsWin && EngineContext.Current.Input.touchDown) OnTap(EngineContext.Current.Input.uiPosition);
+        if (!IsWin) return;
+        if (EngineContext.Current.Input.touchDown) OnTap(EngineContext.Current.Input.uiPosition);
+        else if (ResultKeys.ContinuePressed()) Continue();
     }
 
     /// <summary>The fireworks of the win.</summary>

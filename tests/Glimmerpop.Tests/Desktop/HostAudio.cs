@@ -28,7 +28,7 @@ internal static class HostAudio
     public static object NewMusicCache(string folder) => Activator.CreateInstance(Type("MusicCache"), folder)!;
 
     public static string? KeepTune(object cache, string name, float[] mix) =>
-        (string?)cache.GetType().GetMethod("Write")!.Invoke(cache, [name, mix]);
+        (string?)cache.GetType().GetMethod("Write", [typeof(string), typeof(float[])])!.Invoke(cache, [name, mix]);
 
     public static string? FindKeptTune(object cache, string name) =>
         (string?)cache.GetType().GetMethod("Find")!.Invoke(cache, [name]);

@@ -133,6 +133,9 @@ public sealed class LevelEndScenarioTests
         Assert.Equal(0, LevelInt(t, "LevelScore_7"));
         Assert.Equal(3, UserData.Instance.GetUserLoveCount());
         Assert.Equal(700, UserData.Instance.GetUserGold());
+        // the level's own buttons under the panel are out of reach of touches and of the focus ring
+        foreach (var control in new[] { t.Play.pauseButton, t.Play.BombImage, t.Play.ArrowImage, t.Play.CaiQiuImage })
+            Assert.False(control!.GetComponent<Glimmerpop.Engine.Windows.ButtonComponent>()!.interactable);
     }
 
     [Fact]

@@ -191,4 +191,36 @@ public sealed class ResultPanelTests : IDisposable
         Assert.Equal(Level, window!.level);
         Assert.False(lose.IsLose);
     }
+
+    [Theory]
+    [InlineData(Glimmerpop.Engine.Input.InputKey.Space)]
+    [InlineData(Glimmerpop.Engine.Input.InputKey.Enter)]
+    [InlineData(Glimmerpop.Engine.Input.InputKey.Escape)]
+    public void A_key_continues_the_lose_panel_as_a_tap_does(Glimmerpop.Engine.Input.InputKey key)
+    {
+        _host.Level();
+        var lose = LoseUI.Build(_host.Scene, _host.Scene.Ui);
+        _host.Step();
+        lose.InitUI();
+        _host.Run(2.2f);
+
+        _host.Engine.Input.PressKey(key);
+        _host.Step(2);
+
+        Assert.True(_host.Windows.IsOpen<PlayWindow>());
+        Assert.False(lose.IsLose);
+    }
+
+    [Fact]
+    public void Esc_collects_the_win_reward_as_a_tap_beside_the_buttons_does()
+    {
+        var win = StartWin(stars: 2);
+        WaitForReward(win, 2);
+
+        _host.Engine.Input.PressKey(Glimmerpop.Engine.Input.InputKey.Escape);
+        _host.Step(2);
+
+        Assert.False(win.IsWin);
+        Assert.Equal(6, win.gridBox!.children.Count(c => c.GetComponent<CoinFly>() != null));
+    }
 }
