@@ -27,6 +27,9 @@ public sealed class ArtDiskCache
 
     public bool Has(string key) => File.Exists(PathOf(key));
 
+    /// <summary>Whether a picture and the note on how to draw it are both kept.</summary>
+    public bool HasPicture(string key) => File.Exists(PathOf(key)) && File.Exists(PathOf(key) + ".txt");
+
     /// <summary>
     /// A cached picture as RGBA pixels the window library holds (the caller unloads it), or null when there
     /// is none, it cannot be read, or it is not <paramref name="width"/> × <paramref name="height"/> when

@@ -87,6 +87,17 @@ public sealed class ArtLibrary : IDisposable
 
     private string? _painting;
 
+    /// <summary>
+    /// Makes sure the picture can be shown without a stall: it is loaded already, or painted and kept on
+    /// disk (then it is read back when first drawn, in a millisecond or two, and takes no memory until then).
+    /// </summary>
+    public void Prepare(string name)
+    {
+        if (_cache.ContainsKey(name) || name.StartsWith(ChapterPrefix, StringComparison.Ordinal)) return;
+        if (DiskCache is { } disk && disk.HasPicture(CacheKey(name))) return;
+        Get(name);
+    }
+
     public ArtAsset Get(string name)
     {
         if (name.StartsWith(ChapterPrefix, StringComparison.Ordinal) && ChapterIndex(name, ChapterPrefix) is { } chapter) return Chapter(chapter);

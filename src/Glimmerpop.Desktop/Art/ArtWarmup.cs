@@ -22,22 +22,30 @@ public static class ArtWarmup
 
     public static void Prepare(ArtLibrary art, Scene scene)
     {
-        Walk(art, scene.Backdrop);
-        Walk(art, scene.World);
-        Walk(art, scene.Ui);
+        Walk(art, scene.Backdrop, true);
+        Walk(art, scene.World, true);
+        Walk(art, scene.Ui, true);
         if (!ShownLater.TryGetValue(scene.name, out var names)) return;
-        foreach (var name in names) art.Get(name);
+        foreach (var name in names) art.Prepare(name);
         // a guided level opens its help card as play begins
         int level = LevelManager.Instance.iNowSelectLevelIndex;
         if (scene.name == GameScene.SceneName && GuideCardArt.HasLesson(level)) art.Get(GuidUIWindow.PicturePrefix + level);
     }
 
-    private static void Walk(ArtLibrary art, Node node)
+    // What shows now is loaded now; what is hidden only needs to be painted (and kept on disk) by the
+    // time it shows, when reading it back takes a millisecond or two.
+    private static void Walk(ArtLibrary art, Node node, bool shown)
     {
+        shown &= node.activeSelf;
         var components = node.components;
         for (int i = 0; i < components.Count; i++)
-            if (components[i] is SpriteComponent { resource.Length: > 0 } sprite) { art.Get(sprite.resource); if (Glimmerpop.Engine.Core.StartupTrace.Enabled) Glimmerpop.Engine.Core.StartupTrace.Mark("art " + sprite.resource); }
+        {
+            if (components[i] is not SpriteComponent { resource.Length: > 0 } sprite) continue;
+            if (shown) art.Get(sprite.resource);
+            else art.Prepare(sprite.resource);
+            if (Glimmerpop.Engine.Core.StartupTrace.Enabled) Glimmerpop.Engine.Core.StartupTrace.Mark("art " + sprite.resource);
+        }
         var children = node.children;
-        for (int i = 0; i < children.Count; i++) Walk(art, children[i]);
+        for (int i = 0; i < children.Count; i++) Walk(art, children[i], shown);
     }
 }

@@ -9,14 +9,7 @@ namespace Glimmerpop.Desktop.Hosting;
 /// </summary>
 public static partial class NativeHeap
 {
-    private const int ArenaMax = -8;
     private static bool _unavailable = !OperatingSystem.IsLinux();
-
-    /// <summary>
-    /// At most <paramref name="arenas"/> malloc arenas: the game draws on one thread, and every extra arena
-    /// (glibc makes one per thread that allocates) keeps its own free memory.
-    /// </summary>
-    public static void LimitArenas(int arenas) => Try(() => mallopt(ArenaMax, arenas));
 
     /// <summary>Gives the free memory at the top of the heap and inside it back to the system.</summary>
     public static void Trim() => Try(() => malloc_trim(0));
@@ -55,7 +48,4 @@ public static partial class NativeHeap
 
     [LibraryImport("libc")]
     private static partial int malloc_trim(nuint pad);
-
-    [LibraryImport("libc")]
-    private static partial int mallopt(int param, int value);
 }
