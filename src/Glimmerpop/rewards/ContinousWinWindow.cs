@@ -51,11 +51,12 @@ public sealed class ContinousWinWindow : UIWindow
         ShowHints();
     }
 
-    /// <summary>The frame step: counts the time and, on a tap after the streak's seconds, hands over to the win panel.</summary>
+    /// <summary>The frame step: counts the time and, on a tap (or a continue key) after the streak's seconds, hands over to the win panel.</summary>
     public void Step(float dt)
     {
         fTimer += dt;
-        if (bClose || !EngineContext.Current.Input.TouchDownFor(this) || fTimer <= ContinuousItemArranger.Count) return;
+        if (bClose || fTimer <= ContinuousItemArranger.Count) return;
+        if (!EngineContext.Current.Input.TouchDownFor(this) && !ResultKeys.ContinuePressed()) return;
         bClose = true;
         SlideInWinPanel();
         Close();

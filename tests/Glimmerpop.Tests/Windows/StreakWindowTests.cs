@@ -70,6 +70,24 @@ public sealed class StreakWindowTests : IDisposable
     }
 
     [Theory]
+    [InlineData(Glimmerpop.Engine.Input.InputKey.Space)]
+    [InlineData(Glimmerpop.Engine.Input.InputKey.Escape)]
+    public void A_key_after_the_streaks_seconds_hands_over_to_the_win_panel(Glimmerpop.Engine.Input.InputKey key)
+    {
+        _host.SelectLevel(20);
+        _host.Level(stars: 1);
+        var win = WinPanelUI.Build(_host.Scene, _host.Scene.Ui);
+        var window = OpenStreak(1);
+        _host.Run(1.2f);
+
+        _host.Engine.Input.PressKey(key);
+        _host.Step(2);
+        Assert.True(window.bClose);
+        _host.Run(0.9f);
+        Assert.True(win.shengliwenzi!.activeSelf);
+    }
+
+    [Theory]
     [InlineData(0, 0f, false)]
     [InlineData(2, 2f / 3f, true)]
     [InlineData(3, 1f, true)]
