@@ -43,6 +43,7 @@ public sealed class DesktopHost : IDisposable
     }
 
     private bool _drawFaultLogged;
+    private AllocationTrace? _allocationTrace;
 
     /// <summary>How long a frame lasts while the window is minimised (five frames a second).</summary>
     public const int MinimisedFrameMilliseconds = 200;
@@ -226,6 +227,7 @@ public sealed class DesktopHost : IDisposable
             if ((input.acceptsInput && !input.hasScript) || frame >= BenchStartLimit)
             {
                 bench.Start();
+                _allocationTrace = AllocationTrace.Open();
                 StartupTrace.Report("measurement starts");
             }
             return false;
@@ -233,6 +235,7 @@ public sealed class DesktopHost : IDisposable
         bench.FrameEnded(_painter.PixelsDrawn, _painter.TextureSwitches);
         if (!bench.Done) return false;
         Console.WriteLine(bench.ToJson(_context.Scenes.ActiveScene?.name ?? ""));
+        _allocationTrace?.Report(Console.Error);
         return true;
     }
 
