@@ -1,4 +1,4 @@
-namespace Glimmerpop.Desktop.Audio;
+namespace Glimmerpop.Engine.Audio;
 
 /// <summary>
 /// Sound effects asked to play before they were made (they are made off the game thread). One that
