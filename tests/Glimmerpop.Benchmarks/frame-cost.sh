@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
 # Frame cost of the real game under Xvfb with Mesa's software renderer on one thread: each run prints
-# one JSON line from --bench-frames (CPU ms per frame, frame-time percentiles, peak RSS, launch to first
+# one JSON line from --bench-frames (CPU ms per frame, frame-time percentiles, peak RSS and what the
+# memory is made of: textures, managed and C heap, resident memory by kind of mapping; launch to first
 # frame). Usage: tests/Glimmerpop.Benchmarks/frame-cost.sh [FRAMES] (default 600, ten seconds at 60 fps).
 set -euo pipefail
 cd "$(dirname "$0")/../.."

@@ -26,10 +26,15 @@ public sealed class DesktopHost : IDisposable
     private RaylibAudioBackend? _audio;
     private BuiltInCaptureTrap? _captureTrap;
 
-    public DesktopHost(HostOptions options, EngineContext context)
+    /// <summary>
+    /// The host of a run in the window <see cref="GameWindow.Open"/> opened (null when it could not be
+    /// opened: <see cref="Run"/> then says so and ends).
+    /// </summary>
+    public DesktopHost(HostOptions options, EngineContext context, BuiltInCaptureTrap? window)
     {
         _options = options;
         _context = context;
+        _captureTrap = window;
         _art = new ArtLibrary(_fonts, ArtLibrary.ColourBlindMarksAtStart(DesktopOptions.colourBlindMarks));
         // one cache on disk for every painted picture, the map's chapters included
         _art.DiskCache = new ArtDiskCache();
@@ -38,6 +43,7 @@ public sealed class DesktopHost : IDisposable
     }
 
     private bool _drawFaultLogged;
+    private AllocationTrace? _allocationTrace;
 
     /// <summary>How long a frame lasts while the window is minimised (five frames a second).</summary>
     public const int MinimisedFrameMilliseconds = 200;
@@ -97,17 +103,13 @@ public sealed class DesktopHost : IDisposable
     private const int BenchStartLimit = 600;
 
     /// <summary>
-    /// Opens the window, boots the game and draws one frame per step of <paramref name="driver"/> until the
+    /// Boots the game in the window and draws one frame per step of <paramref name="driver"/> until the
     /// window closes or the run is over; answers the process exit code. With <paramref name="botDriven"/>
     /// the driver's player has the finger and the mouse is left alone.
     /// </summary>
     public int Run(FrameDriver driver, bool botDriven, Action boot)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        _captureTrap = BuiltInCaptureTrap.Open(() => Raylib.InitWindow(_options.Width, _options.Height, "Glimmerpop"));
-        StartupTrace.Mark("window open");
-        if (!Raylib.IsWindowReady())
+        if (_captureTrap == null || !Raylib.IsWindowReady())
         {
             Log.Error("the window could not be opened (is a display available?)");
             return 3;
@@ -225,6 +227,7 @@ public sealed class DesktopHost : IDisposable
             if ((input.acceptsInput && !input.hasScript) || frame >= BenchStartLimit)
             {
                 bench.Start();
+                _allocationTrace = AllocationTrace.Open();
                 StartupTrace.Report("measurement starts");
             }
             return false;
@@ -232,6 +235,7 @@ public sealed class DesktopHost : IDisposable
         bench.FrameEnded(_painter.PixelsDrawn, _painter.TextureSwitches);
         if (!bench.Done) return false;
         Console.WriteLine(bench.ToJson(_context.Scenes.ActiveScene?.name ?? ""));
+        _allocationTrace?.Report(Console.Error);
         return true;
     }
 

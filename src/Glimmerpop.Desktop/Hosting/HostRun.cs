@@ -53,7 +53,11 @@ public sealed class HostRun
         // a headless bot run prints its result only, as fast as it can
         if (IsAutoplay && _options.Headless) Log.DebugEnabled = false;
         int refusal = 0;
-        var context = IsAutoplay ? AutoPlayRun.NewContext(AppContext.BaseDirectory, _options.Seed ?? 1, BotSavePath()) : OpenGame(out refusal);
+        BuiltInCaptureTrap? window = null;
+        EngineContext? context;
+        if (IsAutoplay) context = AutoPlayRun.NewContext(AppContext.BaseDirectory, _options.Seed ?? 1, BotSavePath());
+        else if (OpensWindowWhileSaveOpens) context = OpenGameWhileWindowOpens(out window);
+        else context = OpenGame(out refusal);
         if (context == null) return refusal;
         try
         {
@@ -68,7 +72,8 @@ public sealed class HostRun
             }
             else
             {
-                using var host = new DesktopHost(_options, context);
+                if (!OpensWindowWhileSaveOpens) window = GameWindow.Open(_options);
+                using var host = new DesktopHost(_options, context, window);
                 code = host.Run(driver, IsAutoplay, () => Boot(context));
             }
             if (_bot?.result is { } played)
@@ -85,14 +90,37 @@ public sealed class HostRun
         }
     }
 
+    // A player's windowed game opens its save while the window opens; the bot's run, a new profile (which
+    // may be refused before anything opens) and runs without a window go one step after the other.
+    private bool OpensWindowWhileSaveOpens => !IsAutoplay && !_options.Headless && _options.ProfilePass == null;
+
+    // The window takes the main thread (and, for a moment, the working folder: the data folder is made
+    // absolute first), the save and the services a worker; both are ready before anything else happens.
+    private EngineContext OpenGameWhileWindowOpens(out BuiltInCaptureTrap? window)
+    {
+        var dataDir = Path.GetFullPath(_options.DataDir ?? DataDirectory.Default());
+        var opening = Task.Run(() => OpenGame(dataDir, out _));
+        window = GameWindow.Open(_options);
+        try
+        {
+            return opening.GetAwaiter().GetResult()!;
+        }
+        catch
+        {
+            window?.Dispose();
+            throw;
+        }
+    }
+
+    private EngineContext? OpenGame(out int refusal) => OpenGame(_options.DataDir ?? DataDirectory.Default(), out refusal);
+
     /// <summary>
     /// The player's game on the save of the data folder; null (told, with the exit code) when the save must
     /// not be touched or the new profile could not be written.
     /// </summary>
-    private EngineContext? OpenGame(out int refusal)
+    private EngineContext? OpenGame(string dataDir, out int refusal)
     {
         refusal = 0;
-        var dataDir = _options.DataDir ?? DataDirectory.Default();
         var savePath = DataDirectory.SavePath(dataDir);
         if (_options.ProfilePass != null && File.Exists(savePath))
         {

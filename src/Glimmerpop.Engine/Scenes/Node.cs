@@ -126,12 +126,21 @@ public sealed class Node
     {
         if (string.IsNullOrEmpty(path)) return null;
         var current = this;
-        foreach (var part in path.Split('/'))
+        var rest = path.AsSpan();
+        while (true)
         {
-            current = current._children.Find(c => c.name == part);
-            if (current == null) return null;
+            int slash = rest.IndexOf('/');
+            current = current.ChildNamed(slash < 0 ? rest : rest[..slash]);
+            if (current == null || slash < 0) return current;
+            rest = rest[(slash + 1)..];
         }
-        return current;
+    }
+
+    private Node? ChildNamed(ReadOnlySpan<char> childName)
+    {
+        foreach (var child in _children)
+            if (childName.SequenceEqual(child.name)) return child;
+        return null;
     }
 
     /// <summary>The first descendant with the name, depth first in child order; inactive nodes count.</summary>
@@ -195,7 +204,8 @@ public sealed class Node
         destroyed = true;
         _parent?._children.Remove(this);
         _parent = null;
-        foreach (var child in _children.ToArray()) child.Destroy();
+        using (var children = new ListSnapshot<Node>(_children))
+            foreach (var child in children.Items) child.Destroy();
         foreach (var component in _components)
         {
             Guard(component.OnDestroy, component, "OnDestroy");

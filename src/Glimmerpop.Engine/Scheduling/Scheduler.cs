@@ -76,7 +76,8 @@ public sealed class Scheduler
 
     public void StopRoutines(object owner)
     {
-        foreach (var routine in _routines.ToArray())
+        using var routines = new ListSnapshot<Routine>(_routines);
+        foreach (var routine in routines.Items)
             if (Equals(routine.owner, owner)) routine.Stop();
     }
 

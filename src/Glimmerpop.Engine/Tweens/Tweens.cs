@@ -23,26 +23,26 @@ public sealed class Tweens
 
     /// <summary>World position.</summary>
     public Tween Move(Node node, Vector2 end, float duration) =>
-        Add(new ValueTween<Vector2>(node, () => node.position, v => node.position = v, end, duration, Vector2.Lerp));
+        Add(new NodeTween(node, NodeTween.Value.Position, end, duration));
 
     public Tween LocalMove(Node node, Vector2 end, float duration) =>
-        Add(new ValueTween<Vector2>(node, () => node.localPosition, v => node.localPosition = v, end, duration, Vector2.Lerp));
+        Add(new NodeTween(node, NodeTween.Value.LocalPosition, end, duration));
 
     /// <summary>A canvas node's position under its parent, in reference pixels.</summary>
     public Tween AnchoredMove(Node node, Vector2 end, float duration) => LocalMove(node, end, duration);
 
     public Tween Scale(Node node, Vector2 end, float duration) =>
-        Add(new ValueTween<Vector2>(node, () => node.localScale, v => node.localScale = v, end, duration, Vector2.Lerp));
+        Add(new NodeTween(node, NodeTween.Value.LocalScale, end, duration));
 
     public Tween Scale(Node node, float end, float duration) => Scale(node, new Vector2(end), duration);
 
     /// <summary>World rotation in degrees; the value is not wrapped, so 0 to 360 is a full turn.</summary>
     public Tween Rotate(Node node, float endDegrees, float duration) =>
-        Add(new ValueTween<float>(node, () => node.rotation, v => node.rotation = v, endDegrees, duration, Lerp));
+        Add(new NodeTween(node, NodeTween.Value.Rotation, new Vector2(endDegrees, 0f), duration));
 
     /// <summary>The node's own alpha (which multiplies down its subtree).</summary>
     public Tween Fade(Node node, float end, float duration) =>
-        Add(new ValueTween<float>(node, () => node.alpha, v => node.alpha = v, end, duration, Lerp));
+        Add(new NodeTween(node, NodeTween.Value.Alpha, new Vector2(end, 0f), duration));
 
     public Tween Fade(IColored colored, float end, float duration) =>
         Add(new ValueTween<float>(colored, () => colored.color.A,
@@ -71,7 +71,8 @@ public sealed class Tweens
     public int KillTweens(object target, bool complete = false)
     {
         var killed = 0;
-        foreach (var tween in _tweens.ToArray())
+        using var running = new ListSnapshot<Tween>(_tweens);
+        foreach (var tween in running.Items)
         {
             if (tween.sequence != null || !tween.isActive) continue;
             if (ReferenceEquals(tween.target, target))

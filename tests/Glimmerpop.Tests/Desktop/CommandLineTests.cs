@@ -107,6 +107,17 @@ public sealed class CommandLineTests : IDisposable
         Assert.False(Directory.Exists(DataHome));
     }
 
+    [Theory]
+    [InlineData("--frames 5")]
+    [InlineData("--autoplay 1")]
+    public void WithNoDisplayToOpenTheWindowOnTheRunSaysSoAndEndsWithCodeThree(string line)
+    {
+        var (code, _, stderr) = Run(line.Split(' '));
+
+        Assert.True(code == 3, $"exit {code}: {stderr}");
+        Assert.Contains("no display to open the window on", stderr);
+    }
+
     [Fact]
     public void AHeadlessFirstPlayGoesStraightIntoLevelOne()
     {
