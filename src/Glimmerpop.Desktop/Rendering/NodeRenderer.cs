@@ -272,16 +272,8 @@ public sealed class NodeRenderer
                 _ => centre.X - width / 2f,
             };
             var at = new Vector2(x, top + i * lineHeight);
-            if (outline is { } outlineColour)
-            {
-                float w = text.outlineWidth * scale;
-                for (int k = 0; k < 8; k++)
-                {
-                    float a = k * MathF.Tau / 8f;
-                    _list.Text(font, line, at + new Vector2(MathF.Cos(a), MathF.Sin(a)) * w, fontSize, spacing, width, outlineColour);
-                }
-            }
-            _list.Text(font, line, at, fontSize, spacing, width, color);
+            if (outline is { } outlineColour) _list.OutlinedText(font, line, at, fontSize, spacing, width, text.outlineWidth * scale, outlineColour, color);
+            else _list.Text(font, line, at, fontSize, spacing, width, color);
         }
     }
 

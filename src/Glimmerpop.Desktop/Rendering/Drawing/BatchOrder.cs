@@ -37,7 +37,7 @@ public sealed class BatchOrder
     /// <summary>The texture a command draws with (shapes share the renderer's own).</summary>
     public static uint TextureOf(in DrawCommand command) => command.Kind switch
     {
-        DrawKind.Text => command.Font.Texture.Id,
+        DrawKind.Text or DrawKind.OutlinedText => command.Font.Texture.Id,
         DrawKind.Texture or DrawKind.NinePatch or DrawKind.RadialFill => command.Texture.Id,
         _ => 0u,
     };

@@ -51,7 +51,23 @@ public static unsafe class CommandPlayer
             case DrawKind.Text:
                 Raylib.DrawTextEx(c.Font, texts.Get(c.Text!), c.A, c.Numbers.X, c.Numbers.Y, c.Colour);
                 break;
+            case DrawKind.OutlinedText:
+                Outlined(c, texts, c.A);
+                break;
         }
+    }
+
+    /// <summary>An outlined text with its top-left corner at <paramref name="at"/>: the ring of outline copies, then the text.</summary>
+    public static void Outlined(in DrawCommand c, Utf8Texts texts, Vector2 at)
+    {
+        var utf8 = texts.Get(c.Text!);
+        float size = c.Numbers.X, spacing = c.Numbers.Y, outline = c.Numbers.Z;
+        for (int k = 0; k < 8; k++)
+        {
+            float a = k * MathF.Tau / 8f;
+            Raylib.DrawTextEx(c.Font, utf8, at + new Vector2(MathF.Cos(a), MathF.Sin(a)) * outline, size, spacing, c.Colour2);
+        }
+        if (c.Colour.A > 0) Raylib.DrawTextEx(c.Font, utf8, at, size, spacing, c.Colour);
     }
 
     // A fan of textured triangles from the centre, clockwise from the top.

@@ -14,4 +14,5 @@ public enum DrawKind : byte
     Line,
     Triangle,
     Text,
+    OutlinedText,
 }

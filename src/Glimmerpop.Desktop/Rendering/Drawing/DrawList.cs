@@ -189,6 +189,31 @@ public sealed class DrawList
         c.Hash = Hasher.Of(DrawKind.Text, font.Texture.Id).Add(text).Add(at).Add(size).Add(spacing).Add(colour).Value;
     }
 
+    /// <summary>
+    /// A line of text ringed by eight copies of itself <paramref name="outline"/> pixels out in
+    /// <paramref name="outlineColour"/>, recorded as one command so that a label at rest can be drawn from
+    /// one prepared picture (see <see cref="TextPictures"/>).
+    /// </summary>
+    public void OutlinedText(Font font, string text, Vector2 at, float size, float spacing, float width, float outline, Color outlineColour, Color colour)
+    {
+        if (outlineColour.A == 0 || outline <= 0f)
+        {
+            Text(font, text, at, size, spacing, width, colour);
+            return;
+        }
+        if (text.Length == 0) return;
+        float pad = size * 0.15f + outline;
+        ref var c = ref Add(DrawKind.OutlinedText, new Rectangle(at.X - pad, at.Y - pad, width + 2f * pad, size + 2f * pad));
+        if (Unsafe.IsNullRef(ref c)) return;
+        c.Font = font;
+        c.Text = text;
+        c.A = at;
+        c.Numbers = new Vector4(size, spacing, outline, 0f);
+        c.Colour = colour;
+        c.Colour2 = outlineColour;
+        c.Hash = Hasher.Of(DrawKind.OutlinedText, font.Texture.Id).Add(text).Add(at).Add(c.Numbers).Add(colour).Add(outlineColour).Value;
+    }
+
     private ref DrawCommand Add(DrawKind kind, Rectangle touched)
     {
         var bounds = new Rectangle(touched.X - Pad, touched.Y - Pad, touched.Width + 2f * Pad, touched.Height + 2f * Pad);

@@ -16,6 +16,7 @@ public sealed class FramePainter : IDisposable
     private readonly ScreenCopies _copies = new();
     private readonly BatchOrder _order = new();
     private readonly ViewCopy _viewCopy = new();
+    private readonly TextPictures _labels = new();
     private readonly BackBufferCheck _check = new(Environment.GetEnvironmentVariable("GLIMMERPOP_FULL_REDRAW") != "1");
     private int _width;
     private int _height;
@@ -49,6 +50,7 @@ public sealed class FramePainter : IDisposable
         _width = width;
         _height = height;
         _drawWhole = false;
+        _labels.BeginFrame(List);
         _damage.Begin(view);
         if (whole) _damage.AddWhole();
         else _finder.Find(List, _damage);
@@ -78,7 +80,7 @@ public sealed class FramePainter : IDisposable
     // there, with that picture drawn unblended instead of clearing first.
     private void PlayInside(Rectangle rect, Color? clear = null)
     {
-        Raylib.BeginScissorMode((int)rect.X, (int)rect.Y, (int)MathF.Ceiling(rect.Width), (int)MathF.Ceiling(rect.Height));
+        Scissor(rect);
         int first = LastCovering(rect);
         if (first < 0 && clear is { } colour) Raylib.ClearBackground(colour);
         _order.Arrange(List, first, rect);
@@ -87,6 +89,14 @@ public sealed class FramePainter : IDisposable
         {
             int i = _order[k];
             ref var command = ref List[i];
+            if (TextPictures.FromPicture(command))
+            {
+                DrawLabel(command, rect);
+                // its own picture, drawn with its own blending: a batch of its own
+                TextureSwitches++;
+                last = uint.MaxValue;
+                continue;
+            }
             uint texture = BatchOrder.TextureOf(command);
             if (texture != last) TextureSwitches++;
             last = texture;
@@ -94,6 +104,21 @@ public sealed class FramePainter : IDisposable
             else CommandPlayer.Play(command, Texts);
         }
         Raylib.EndScissorMode();
+    }
+
+    private static void Scissor(Rectangle rect) =>
+        Raylib.BeginScissorMode((int)rect.X, (int)rect.Y, (int)MathF.Ceiling(rect.Width), (int)MathF.Ceiling(rect.Height));
+
+    // A label's picture is composed outside the rectangle's scissor, the first time it is needed.
+    private void DrawLabel(in DrawCommand command, Rectangle rect)
+    {
+        if (!_labels.Has(command))
+        {
+            Raylib.EndScissorMode();
+            _labels.Compose(command, Texts);
+            Scissor(rect);
+        }
+        _labels.Draw(command);
     }
 
     private void PlaySolid(in DrawCommand command)
@@ -134,6 +159,7 @@ public sealed class FramePainter : IDisposable
     {
         _copies.Dispose();
         _viewCopy.Dispose();
+        _labels.Dispose();
         Texts.Dispose();
     }
 }

@@ -103,12 +103,7 @@ public sealed class FxCanvas
         var extent = _texts.Measure(_font, text, size, spacing);
         var at = centre - extent / 2f;
         float w = MathF.Max(1f, size * 0.07f);
-        for (int k = 0; k < 8; k++)
-        {
-            float a = k * MathF.Tau / 8f;
-            _list.Text(_font, text, at + new Vector2(MathF.Cos(a), MathF.Sin(a)) * w, size, spacing, extent.X, ToColor(outline));
-        }
-        _list.Text(_font, text, at, size, spacing, extent.X, ToColor(colour));
+        _list.OutlinedText(_font, text, at, size, spacing, extent.X, w, ToColor(outline), ToColor(colour));
     }
 
     private void Stamp(Texture2D tex, Vector2 at, float radius, float degrees, Vector4 colour)
