@@ -197,6 +197,7 @@ public sealed class DesktopHost : IDisposable
             {
                 shown = true;
                 StartupTrace.Report("first frame on screen");
+                CodeWarmup.Start();
             }
             if (driver.finished) break;
             if (bench != null && MeasureFrame(bench, ++frame)) break;

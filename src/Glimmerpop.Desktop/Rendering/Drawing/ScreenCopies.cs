@@ -94,6 +94,7 @@ public sealed class ScreenCopies : IDisposable
 
     private static RenderTexture2D Make(in DrawCommand c, int width, int height)
     {
+        long began = Glimmerpop.Engine.Core.HitchTrace.Begin();
         var copy = ColourOnlyTarget(width, height);
         var texture = c.Texture;
         var source = c.Source;
@@ -105,6 +106,7 @@ public sealed class ScreenCopies : IDisposable
         EndUnblended();
         Raylib.EndTextureMode();
         Raylib.SetTextureFilter(copy.Texture, TextureFilter.Point);
+        Glimmerpop.Engine.Core.HitchTrace.Note("screen copy made", began);
         return copy;
     }
 

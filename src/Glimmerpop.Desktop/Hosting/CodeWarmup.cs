@@ -1,0 +1,74 @@
+using System.Diagnostics;
+using System.Reflection;
+using System.Runtime.CompilerServices;
+using Glimmerpop.Engine.Core;
+
+namespace Glimmerpop.Desktop.Hosting;
+
+/// <summary>
+/// Compiles the game's own code on a background thread once the first frame is on screen. The runtime
+/// otherwise compiles a method the first time it runs, and the first shot, burst, drop or win runs a
+/// hundred new methods at once: ten milliseconds and more taken from that frame. Generic methods (made
+/// per type argument) and methods without a body are left to the runtime. It takes about a fifth of a
+/// second of one core, at the lowest priority, while the title shows.
+/// </summary>
+public static class CodeWarmup
+{
+    private static readonly Assembly[] Compiled =
+    [
+        typeof(EngineContext).Assembly, typeof(GameStartup).Assembly, typeof(CodeWarmup).Assembly,
+        // the libraries it plays with come as plain code too (the runtime's own is compiled ahead)
+        typeof(nkast.Aether.Physics2D.Dynamics.World).Assembly, typeof(Raylib_cs.Raylib).Assembly,
+        typeof(Microsoft.Data.Sqlite.SqliteConnection).Assembly,
+    ];
+
+    private static int _started;
+
+    public static void Start()
+    {
+        if (Interlocked.Exchange(ref _started, 1) == 1) return;
+        var thread = new Thread(CompileAll) { IsBackground = true, Name = "code warm-up", Priority = ThreadPriority.Lowest };
+        thread.Start();
+    }
+
+    private static void CompileAll()
+    {
+        var clock = Stopwatch.StartNew();
+        int methods = 0;
+        foreach (var assembly in Compiled)
+        {
+            Type[] types;
+            try { types = assembly.GetTypes(); }
+            catch (ReflectionTypeLoadException e) { types = e.Types.Where(t => t != null).ToArray()!; }
+            foreach (var type in types) methods += CompileType(type);
+        }
+        Log.Debug($"code warm-up: {methods} methods compiled in {clock.Elapsed.TotalMilliseconds:0} ms");
+    }
+
+    private const BindingFlags Declared = BindingFlags.DeclaredOnly | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static;
+
+    private static int CompileType(Type type)
+    {
+        if (type.ContainsGenericParameters) return 0;
+        int compiled = 0;
+        MethodBase[] methods;
+        try { methods = [.. type.GetMethods(Declared), .. type.GetConstructors(Declared)]; }
+        catch (Exception) { return 0; }
+        foreach (var method in methods)
+        {
+            if (method.IsAbstract || method.ContainsGenericParameters || (method.IsStatic && method.IsConstructor)) continue;
+            if ((method.MethodImplementationFlags & (MethodImplAttributes.InternalCall | MethodImplAttributes.Runtime)) != 0) continue;
+            if ((method.Attributes & MethodAttributes.PinvokeImpl) != 0) continue;
+            try
+            {
+                RuntimeHelpers.PrepareMethod(method.MethodHandle);
+                compiled++;
+            }
+            catch (Exception)
+            {
+                // a method the runtime will not compile ahead is compiled when it first runs, as before
+            }
+        }
+        return compiled;
+    }
+}
