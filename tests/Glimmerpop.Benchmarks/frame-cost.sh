@@ -33,3 +33,14 @@ run level1 --level 1
 run level26 --level 26
 # the map as a player who has passed 15 levels sees it: the title's play button, then the map once it has settled
 run map --profile-pass 15 --input "wait 30; tap PlayButton; wait 120"
+# levels 1 and 26 played by the bot, from the end of the intro to the end of the game (framesOver25Ms: stalls)
+played() {
+  local name=$1; shift
+  local data
+  data=$(mktemp -d)
+  printf '%-8s ' "$name"
+  "$bin" --data-dir "$data" --bench-frames 5000 "$@" 2>/dev/null | grep '"scene"' || echo
+  rm -rf "$data"
+}
+played played1 --autoplay 1
+played played26 --autoplay 26
