@@ -66,7 +66,9 @@ public sealed class TextPictures : IDisposable
     {
         if (_pictures.ContainsKey(c.Hash)) return;
         if (_pictures.Count >= MaxPictures) ReleaseOldest();
+        long began = Glimmerpop.Engine.Core.HitchTrace.Begin();
         _pictures[c.Hash] = Make(c, texts);
+        Glimmerpop.Engine.Core.HitchTrace.Note("label picture made", began);
     }
 
     /// <summary>Lays the label's picture (see <see cref="Compose"/>) over the screen, pixel for pixel.</summary>
