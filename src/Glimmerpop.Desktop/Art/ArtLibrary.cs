@@ -102,13 +102,16 @@ public sealed class ArtLibrary : IDisposable
     {
         if (name.StartsWith(ChapterPrefix, StringComparison.Ordinal) && ChapterIndex(name, ChapterPrefix) is { } chapter) return Chapter(chapter);
         if (_cache.TryGetValue(name, out var asset)) return asset;
+        long began = HitchTrace.Begin();
         asset = FromDisk(name);
         if (asset == null)
         {
             _painting = name;
             try { asset = Generate(name) ?? Placeholder(name); }
             finally { _painting = null; }
+            HitchTrace.Note("picture painted: " + name, began);
         }
+        else HitchTrace.Note("picture read back: " + name, began);
         _cache[name] = asset;
         return asset;
     }

@@ -16,6 +16,9 @@ public static class ArtWarmup
             "GameScene/readygo_en", "GameScene/readygo", "GameScene/combo5", "GameScene/banner", "GameScene/banner_magic",
             "Window/banner_win", "Window/banner_lose", "Window/star_on", "Window/star_off", "Window/coin", "Window/chest",
             "Window/chest_open", "Window/video", "Window/bar_back", "Window/bar_fill", "Window/glow", "Window/badge",
+            "Window/marker", "Window/finger", "Window/tick", "Window/heart_broken", "Window/streak_1", "Window/streak_2", "Window/streak_3",
+            "Window/prop_0", "Window/prop_1", "Window/prop_2", "Window/prop_3", "Window/prop_4", "Window/prop_5",
+            "GameScene/Guid/LevelGuidShouzhi", "GameScene/Guid/finger", "GameScene/Guid/dialog", "GameScene/Guid/arrow_up", "GameScene/Guid/arrow_down",
             "UI/panel", "UI/button_close", "UI/button_green", "UI/button_blue", "UI/button_orange", "FxParticle/dot", "FxParticle/star", "FxParticle/puff",
         ],
     };

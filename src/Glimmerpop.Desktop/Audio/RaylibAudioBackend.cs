@@ -6,8 +6,9 @@ using Raylib_cs;
 namespace Glimmerpop.Desktop.Audio;
 
 /// <summary>
-/// Plays the synthesised sounds and music through Raylib's audio device. Each sound is made and
-/// loaded the first time its name is asked for, then kept. Tunes take a while to make, so they are made
+/// Plays the synthesised sounds and music through Raylib's audio device. Sounds are made off the game
+/// thread: every effect with a recipe of its own as the device opens, any other the first time it is
+/// asked for (it plays as it arrives, a frame or two later, see <see cref="WaitingSounds"/>), then kept. Tunes take a while to make, so they are made
 /// off the game thread (and kept on disk for later starts, see <see cref="MusicCache"/>): a tune asked
 /// to play before it is ready starts as soon as it arrives, its start delay counted from the asking.
 /// Without an audio device (a CI machine, a server) it stays silent and says so once. Nothing here ever
@@ -15,7 +16,6 @@ namespace Glimmerpop.Desktop.Audio;
 /// </summary>
 public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 {
-    private readonly SoundSynth _synth = new();
     private readonly Dictionary<string, SoundVoices?> _sounds = new();
     private readonly Dictionary<string, MusicTrack?> _tunes = new();
     private readonly Dictionary<int, MusicTrack> _channels = new();
@@ -24,6 +24,12 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     private readonly TuneMaker<MadeTune> _maker;
     private readonly Action<string, MadeTune?, Exception?> _takeTune;
     private readonly SoundSynth _tuneSynth = new();
+    private readonly TuneMaker<short[]> _effects;
+    private readonly Action<string, short[]?, Exception?> _takeEffect;
+    private readonly SoundSynth _effectSynth = new();
+    private readonly HashSet<string> _effectsAsked = new();
+    private readonly WaitingSounds _waitingSounds = new();
+    private float _time;
     private readonly MusicCache? _musicCache;
     private readonly HashSet<string> _failures = new();
     private readonly bool _ownsDevice;
@@ -38,6 +44,11 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         _musicCache = musicCache;
         _maker = new TuneMaker<MadeTune>(MakeTune);
         _takeTune = TakeTune;
+        _effects = new TuneMaker<short[]>(_effectSynth.Sound);
+        _takeEffect = TakeEffect;
+        if (silent) return;
+        // every effect with a recipe of its own is made at once, off the game thread, long before play
+        foreach (var name in SoundRecipes.Names) AskForEffect(name);
     }
 
     /// <summary>Whether there is no device and so nothing sounds.</summary>
@@ -67,13 +78,31 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     public void PlaySound(string name, float volume)
     {
         if (_silent) return;
-        Guard("sound " + name, () => VoicesOf(name)?.Play(volume));
+        if (_sounds.TryGetValue(name, out var voices)) Guard("sound " + name, () => voices?.Play(volume));
+        else WaitFor(name, volume, now: false);
     }
 
     public void PlaySoundNow(string name, float volume)
     {
         if (_silent) return;
-        Guard("sound " + name, () => VoicesOf(name)?.PlayNow(volume));
+        if (_sounds.TryGetValue(name, out var voices)) Guard("sound " + name, () => voices?.PlayNow(volume));
+        else WaitFor(name, volume, now: true);
+    }
+
+    /// <summary>Whether the effect has been made and loaded (or has failed for good), so it plays without waiting.</summary>
+    public bool HasSound(string name) => _sounds.ContainsKey(name);
+
+    // Not made yet: it is made next on the effect maker's thread and plays when it arrives, if still in time.
+    private void WaitFor(string name, float volume, bool now)
+    {
+        AskForEffect(name);
+        _effects.Hurry(name);
+        _waitingSounds.Add(name, volume, now, _time);
+    }
+
+    private void AskForEffect(string name)
+    {
+        if (_effectsAsked.Add(name)) _effects.Request(name);
     }
 
     public void PlayMusic(string name, int channel, float volume, bool loop, float fadeIn, float delay)
@@ -116,7 +145,9 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         // no closure here: this runs every frame
         try
         {
+            _time += dt;
             _maker.Collect(_takeTune);
+            _effects.Collect(_takeEffect);
             foreach (var waiting in _waiting.Values) waiting.delay = Math.Max(0f, waiting.delay - dt);
             foreach (var track in _channels.Values) track.Update(dt);
         }
@@ -157,14 +188,28 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         track.Start(volume, scale, loop, fadeIn, delay);
     }
 
-    private SoundVoices? VoicesOf(string name)
+    // On the game thread: the effect made in the background goes into the device, and plays if it was asked for.
+    private void TakeEffect(string name, short[]? samples, Exception? error)
     {
-        if (_sounds.TryGetValue(name, out var voices)) return voices;
-        // cached even when null, so a sound the device refused is not made again on every play
-        _sounds[name] = null;
-        voices = SoundVoices.Load(_synth.Sound(name));
-        if (voices == null) ReportOnce("load sound " + name, $"audio: the sound \"{name}\" could not be loaded; it stays silent");
-        return _sounds[name] = voices;
+        if (_silent || _sounds.ContainsKey(name)) return;
+        long began = HitchTrace.Begin();
+        // kept even when null, so a sound the device refused is not made again on every play
+        var voices = samples == null ? null : SoundVoices.Load(samples);
+        _sounds[name] = voices;
+        HitchTrace.Note("sound loaded: " + name, began);
+        if (voices == null)
+        {
+            _waitingSounds.Forget(name);
+            if (error != null) ReportOnce("make sound " + name, $"audio: the sound \"{name}\" could not be made ({error.Message}); it stays silent");
+            else ReportOnce("load sound " + name, $"audio: the sound \"{name}\" could not be loaded; it stays silent");
+            return;
+        }
+        int late = _waitingSounds.Arrived(name, _time, (volume, now) =>
+        {
+            if (now) voices.PlayNow(volume);
+            else voices.Play(volume);
+        });
+        if (late > 0) Log.Debug($"audio: the sound \"{name}\" arrived too late to play {late} time(s)");
     }
 
     // On the tune maker's thread: the file an earlier start kept, else the tune made now (and kept).
@@ -194,7 +239,9 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     private void TakeTune(string name, MadeTune? made, Exception? error)
     {
         if (_silent) return;
+        long began = HitchTrace.Begin();
         var track = made == null ? null : made.Path != null ? MusicTrack.Open(made.Path) : MusicTrack.Load(made.Wav!);
+        HitchTrace.Note("tune opened: " + name, began);
         if (error != null) ReportOnce("make music " + name, $"audio: the music \"{name}\" could not be made ({error.Message}); it stays silent");
         else if (track == null)
         {
@@ -233,6 +280,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         if (_silent) return;
         _silent = true;
         _maker.Dispose();
+        _effects.Dispose();
         Guard("shutdown", () =>
         {
             _channels.Clear();

@@ -161,7 +161,9 @@ public sealed class DesktopHost : IDisposable
             if (!fixedFrames) _context.Input.ReportFocus(Raylib.IsWindowFocused() && !minimised);
             // Fixed frames make a capture or a scripted run the same on every machine.
             float dt = fixedFrames ? FrameDriver.FixedFrameSeconds : Math.Min(Raylib.GetFrameTime(), 0.1f);
+            long began = HitchTrace.Begin();
             if (!driver.Step(dt)) break;
+            HitchTrace.Note("step", began);
             if (!shown) StartupTrace.Mark("first step");
             if (_remembersWindow) NoteWindow();
             HandleKeys();
@@ -172,11 +174,15 @@ public sealed class DesktopHost : IDisposable
             var viewRect = new Rectangle(view.X, view.Y, view.Width, view.Height);
             _painter.BeginFrame(viewRect);
             var scene = _context.Scenes.ActiveScene;
+            began = HitchTrace.Begin();
             if (scene != null) DrawScene(scene, view);
+            HitchTrace.Note("record", began);
             FocusRingPainter.Draw(_painter.List, _context.Windows.focus, view, _context.Time.time);
             Raylib.BeginDrawing();
             if (!shown) StartupTrace.Mark("first frame recorded");
+            began = HitchTrace.Begin();
             _painter.Paint(viewRect, Bars);
+            HitchTrace.Note("paint", began);
             _art.EndFrame();
             if (driver.finished && _options.ScreenshotPath != null)
             {
@@ -184,7 +190,9 @@ public sealed class DesktopHost : IDisposable
                 Raylib.EndDrawing();
                 return saved ? 0 : 4;
             }
+            began = HitchTrace.Begin();
             Raylib.EndDrawing();
+            HitchTrace.Note("end drawing", began);
             if (!shown)
             {
                 shown = true;
@@ -196,6 +204,8 @@ public sealed class DesktopHost : IDisposable
             if (minimised && !fixedFrames) Thread.Sleep(MinimisedFrameMilliseconds);
             else pacer.Wait();
         }
+        // a bot's game ends when it is played: what was measured until then is reported
+        if (bench is { Started: true, Done: false }) ReportBench(bench);
         return 0;
     }
 
@@ -221,6 +231,7 @@ public sealed class DesktopHost : IDisposable
         bench.FirstFrameDrawn();
         if (!bench.Started)
         {
+            HitchTrace.FrameEnded(frame, 0, FrameBench.HitchMs);
             // after the scripted input (which may open another screen) has played out; a screen that never
             // takes input (the gallery) is measured from its tenth second
             var input = _context.Input;
@@ -232,11 +243,16 @@ public sealed class DesktopHost : IDisposable
             }
             return false;
         }
-        bench.FrameEnded(_painter.PixelsDrawn, _painter.TextureSwitches);
+        bench.FrameEnded(_painter.PixelsDrawn, _painter.TextureSwitches, frame);
         if (!bench.Done) return false;
+        ReportBench(bench);
+        return true;
+    }
+
+    private void ReportBench(FrameBench bench)
+    {
         Console.WriteLine(bench.ToJson(_context.Scenes.ActiveScene?.name ?? ""));
         _allocationTrace?.Report(Console.Error);
-        return true;
     }
 
     // The keys come through the engine's input, so a script's "key F11" does what the real key does.

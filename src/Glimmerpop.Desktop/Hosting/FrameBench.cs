@@ -1,3 +1,4 @@
+using Glimmerpop.Engine.Core;
 using System.Diagnostics;
 using System.Globalization;
 
@@ -22,6 +23,10 @@ public sealed class FrameBench
     private double _readySeconds = -1;
     private long _pixels;
     private long _switches;
+    private int _hitches;
+
+    /// <summary>A frame longer than this is a visible stall (60 fps leaves 16.7 ms).</summary>
+    public const double HitchMs = 25.0;
 
     public FrameBench(int frames) => _frameMs = new double[frames];
 
@@ -49,14 +54,17 @@ public sealed class FrameBench
     }
 
     /// <summary>Called at the end of every measured frame with the pixels it redrew and its batch breaks.</summary>
-    public void FrameEnded(long pixelsDrawn, int textureSwitches)
+    public void FrameEnded(long pixelsDrawn, int textureSwitches, int frame = 0)
     {
         if (!Started || Done) return;
         _pixels += pixelsDrawn;
         _switches += textureSwitches;
         long now = _clock.ElapsedTicks;
-        _frameMs[_count++] = (now - _lastTicks) * 1000.0 / Stopwatch.Frequency;
+        double ms = (now - _lastTicks) * 1000.0 / Stopwatch.Frequency;
+        _frameMs[_count++] = ms;
         _lastTicks = now;
+        if (ms > HitchMs) _hitches++;
+        HitchTrace.FrameEnded(frame, ms, HitchMs);
     }
 
     public string ToJson(string scene)
@@ -70,7 +78,7 @@ public sealed class FrameBench
         return string.Create(c,
             $"{{\"scene\":\"{scene}\",\"frames\":{_count},\"wallSeconds\":{wall:0.000},\"cpuSeconds\":{cpu:0.000}," +
             $"\"cpuMsPerFrame\":{(_count == 0 ? 0 : cpu * 1000 / _count):0.000},\"frameMsP50\":{Percentile(sorted, 0.50):0.00}," +
-            $"\"frameMsP99\":{Percentile(sorted, 0.99):0.00},\"frameMsMax\":{(sorted.Length == 0 ? 0 : sorted[^1]):0.00}," +
+            $"\"frameMsP99\":{Percentile(sorted, 0.99):0.00},\"frameMsMax\":{(sorted.Length == 0 ? 0 : sorted[^1]):0.00},\"framesOver25Ms\":{_hitches}," +
             $"\"allocatedBytesPerFrame\":{(_count == 0 ? 0 : allocated / _count)},\"pixelsDrawnPerFrame\":{(_count == 0 ? 0 : _pixels / _count)},\"textureSwitchesPerFrame\":{(_count == 0 ? 0 : _switches / _count)},\"peakRssMb\":{PeakResidentMb():0.0}," +
             $"\"firstFrameSeconds\":{_firstFrameSeconds:0.000},\"readySeconds\":{_readySeconds:0.000},{MemoryBreakdown()}}}");
     }

@@ -93,8 +93,10 @@ public sealed class EngineContext
 
     private static void Guarded(string step, Action action)
     {
+        long began = HitchTrace.Begin();
         try { action(); }
         catch (Exception e) { Log.Error($"frame step \"{step}\" failed: {e}"); }
+        HitchTrace.Note(step, began, atLeastMs: 1);
     }
 
     /// <summary>The player's save; an in-memory store until the host sets the real one.</summary>

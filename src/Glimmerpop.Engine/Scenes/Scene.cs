@@ -59,8 +59,10 @@ public sealed class Scene
         {
             if (unloaded) return;
             if (!controller.started || controller.destroyed) continue;
+            long began = HitchTrace.Begin();
             try { controller.Update(dt); }
             catch (Exception e) { Log.Error($"{controller.GetType().Name}.Update in scene {name} failed: {e}"); }
+            if (HitchTrace.Enabled) HitchTrace.Note(controller.GetType().Name + ".Update", began, atLeastMs: 1);
         }
     }
 
