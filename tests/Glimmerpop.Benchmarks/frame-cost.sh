@@ -31,8 +31,8 @@ run() {
 run title
 run level1 --level 1
 run level26 --level 26
-# the map as a player who has passed 15 levels sees it: the title's play button, then the map once it has settled
-run map --profile-pass 15 --input "wait 30; tap PlayButton; wait 120"
+# the map as a player who has passed 15 levels sees it (--profile-pass opens on the map), once it has settled
+run map --profile-pass 15 --input "wait 150"
 # levels 1 and 26 played by the bot, from the end of the intro to the end of the game (framesOver25Ms: stalls)
 played() {
   local name=$1; shift

@@ -20,7 +20,7 @@ public sealed class PartialRedrawTests : IDisposable
 
     [SkippableTheory]
     [InlineData("title", "--frames", "233")]
-    [InlineData("map", "--frames", "317", "--profile-pass", "15", "--input", "wait 30; tap PlayButton; wait 120")]
+    [InlineData("map", "--frames", "317", "--profile-pass", "15", "--input", "wait 150")]
     public void PartialRedrawShowsWhatWholeFramesShow(string screen, params string[] args)
     {
         var display = DesktopRunner.TryGetDisplay();
