@@ -198,6 +198,7 @@ public sealed class DesktopHost : IDisposable
                 shown = true;
                 StartupTrace.Report("first frame on screen");
                 CodeWarmup.Start();
+                _art.TidyDiskCacheLater();
             }
             if (driver.finished) break;
             if (bench != null && MeasureFrame(bench, ++frame)) break;
