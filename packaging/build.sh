@@ -1,5 +1,5 @@
 #!/usr/bin/env bash
-# Builds the installable game: a self-contained single-file build for one runtime (linux-x64 unless
+# Builds the installable game: a native build (or, for another system, a self-contained single file) for one runtime (linux-x64 unless
 # given, e.g. "bash packaging/build.sh win-x64"), with the level data and tables beside it, the 256 x 256
 # icon, the desktop entry and install.sh, packed as packaging/out/glimmerpop-<runtime>.tar.gz.
 set -euo pipefail
@@ -17,10 +17,22 @@ stage="$out/$name"
 rm -rf -- "$stage" "$out/$name.tar.gz"
 mkdir -p -- "$stage/game"
 
-dotnet publish "$root/src/Glimmerpop.Desktop/Glimmerpop.Desktop.csproj" -c Release -r "$rid" \
-    --self-contained true -p:PublishSingleFile=true -p:DebugType=none -p:DebugSymbols=false \
-    -o "$stage/game"
-rm -f -- "$stage/game/"*.pdb
+# Built on the same system it is for, the game is compiled to native code (no compiler at run time: a
+# smaller process and no first-use pauses; needs clang or gcc); for another system it is a self-contained
+# single file.
+native=false
+case "$(uname -s)-$(uname -m):$rid" in
+    Linux-x86_64:linux-x64|Linux-aarch64:linux-arm64) native=true ;;
+esac
+if $native; then
+    dotnet publish "$root/src/Glimmerpop.Desktop/Glimmerpop.Desktop.csproj" -c Release -r "$rid" \
+        -p:PublishAot=true -p:StripSymbols=true -p:DebugType=none -p:DebugSymbols=false -o "$stage/game"
+else
+    dotnet publish "$root/src/Glimmerpop.Desktop/Glimmerpop.Desktop.csproj" -c Release -r "$rid" \
+        --self-contained true -p:PublishAot=false -p:PublishSingleFile=true -p:DebugType=none -p:DebugSymbols=false \
+        -o "$stage/game"
+fi
+rm -f -- "$stage/game/"*.pdb "$stage/game/"*.dbg
 exe=Glimmerpop.Desktop
 suffix=""
 [ "$rid" = win-x64 ] && suffix=".exe"

@@ -11,10 +11,8 @@ namespace Glimmerpop.Autoplay;
 public sealed record AutoPlayResult(int level, int seed, bool won, int stars, int score, int movesLeft, int shots, string outcome,
     [property: JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)] string? error = null)
 {
-    private static readonly JsonSerializerOptions Compact = new() { WriteIndented = false };
-
     /// <summary>The result as one line of JSON.</summary>
-    public string ToJson() => JsonSerializer.Serialize(this, Compact);
+    public string ToJson() => JsonSerializer.Serialize(this, AutoPlayResultJson.Default.AutoPlayResult);
 
     [JsonIgnore]
     public bool stuck => outcome == AutoPlayer.OutcomeStuck;

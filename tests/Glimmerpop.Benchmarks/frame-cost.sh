@@ -3,12 +3,19 @@
 # one JSON line from --bench-frames (CPU ms per frame, frame-time percentiles, peak RSS and what the
 # memory is made of: textures, managed and C heap, resident memory by kind of mapping; launch to first
 # frame). Usage: tests/Glimmerpop.Benchmarks/frame-cost.sh [FRAMES] (default 600, ten seconds at 60 fps).
+# It measures the native build players get (published with native compiling, as packaging/build.sh does);
+# BENCH_JIT=1 measures the plain build that `dotnet run` starts instead.
 set -euo pipefail
 cd "$(dirname "$0")/../.."
 frames=${1:-600}
 display=${BENCH_DISPLAY:-:97}
-dotnet build -c Release src/Glimmerpop.Desktop -v quiet -nologo >/dev/null
-bin=src/Glimmerpop.Desktop/bin/Release/net10.0/Glimmerpop.Desktop
+if [ "${BENCH_JIT:-}" = 1 ]; then
+  dotnet build -c Release src/Glimmerpop.Desktop -v quiet -nologo >/dev/null
+  bin=src/Glimmerpop.Desktop/bin/Release/net10.0/Glimmerpop.Desktop
+else
+  dotnet publish -c Release -r linux-x64 src/Glimmerpop.Desktop -v quiet -nologo -o src/Glimmerpop.Desktop/bin/native >/dev/null
+  bin=src/Glimmerpop.Desktop/bin/native/Glimmerpop.Desktop
+fi
 
 started_xvfb=""
 if ! { command -v xdpyinfo >/dev/null && xdpyinfo -display "$display" >/dev/null 2>&1; }; then

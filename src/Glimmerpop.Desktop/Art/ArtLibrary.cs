@@ -77,7 +77,18 @@ public sealed class ArtLibrary : IDisposable
     private static readonly string BuildKey = typeof(ArtLibrary).Assembly.ManifestModule.ModuleVersionId.ToString("N")[..12];
 
     // the font is part of the key: pictures with words on are painted again when it changes
-    private string CacheKey(string name) => $"art-{BuildKey}-{_fonts.Tag}-{(ColourBlindMarks ? "cb-" : "")}{(KeepsHalf(name) ? "half-" : "")}{name}";
+    private string CacheKey(string name) => $"{ArtDiskCache.ArtPrefix}{BuildKey}-{_fonts.Tag}-{(ColourBlindMarks ? "cb-" : "")}{(KeepsHalf(name) ? "half-" : "")}{name}";
+
+    /// <summary>
+    /// Removes, on a background thread of the lowest priority, the pictures other builds left in the disk
+    /// cache. Called once the first frame is on screen.
+    /// </summary>
+    public void TidyDiskCacheLater()
+    {
+        if (DiskCache is not { } disk) return;
+        var kept = $"{ArtDiskCache.ArtPrefix}{BuildKey}-";
+        new Thread(() => disk.RemoveOtherBuilds(kept)) { IsBackground = true, Name = "art cache tidy", Priority = ThreadPriority.Lowest }.Start();
+    }
 
     /// <summary>How many times taller than the default window the view can become on this screen (fullscreen).</summary>
     public float LargestView { get; set; } = 1f;

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using Glimmerpop.Engine.Core;
@@ -29,12 +30,15 @@ public static class CodeWarmup
 
     public static void Start()
     {
+        // a native build has nothing left to compile
+        if (!RuntimeFeature.IsDynamicCodeCompiled) return;
         if (Environment.GetEnvironmentVariable(OffVariable) == "1") return;
         if (Interlocked.Exchange(ref _started, 1) == 1) return;
         var thread = new Thread(CompileAll) { IsBackground = true, Name = "code warm-up", Priority = ThreadPriority.Lowest };
         thread.Start();
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "runs only where code is compiled at run time, which is never trimmed")]
     private static void CompileAll()
     {
         var clock = Stopwatch.StartNew();
@@ -55,6 +59,7 @@ public static class CodeWarmup
     // is a tool: compiling them would only take memory.
     private static readonly string[] LeftOut = ["Glimmerpop.Desktop.Art", "Glimmerpop.Desktop.Gallery"];
 
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "runs only where code is compiled at run time, which is never trimmed")]
     private static int CompileType(Type type)
     {
         if (type.ContainsGenericParameters) return 0;

@@ -200,6 +200,7 @@ public sealed class DesktopHost : IDisposable
                 shown = true;
                 StartupTrace.Report("first frame on screen");
                 CodeWarmup.Start();
+                _art.TidyDiskCacheLater();
             }
             if (driver.finished) break;
             if (bench != null && MeasureFrame(bench, ++frame)) break;

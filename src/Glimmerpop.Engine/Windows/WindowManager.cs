@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Glimmerpop.Engine.Core;
 using Glimmerpop.Engine.Input;
@@ -64,7 +65,7 @@ public sealed class WindowManager
     /// and refreshed with the arguments instead; a closing one finishes closing first. Null when the
     /// window cannot be made (logged).
     /// </summary>
-    public T? Open<T>(params object?[] args) where T : UIWindow
+    public T? Open<[DynamicallyAccessedMembers(WindowType.Made)] T>(params object?[] args) where T : UIWindow
     {
         DropWindowsOfLeftScenes();
         var window = Find(typeof(T));
@@ -87,7 +88,7 @@ public sealed class WindowManager
     /// the scene is left (or every window closed) before that, the window never opens and
     /// <paramref name="dropped"/> runs instead, so the caller can settle what it asked the window to do.
     /// </summary>
-    public void OpenAsync<T>(object?[]? args, Action<T>? ready, Action? dropped = null) where T : UIWindow
+    public void OpenAsync<[DynamicallyAccessedMembers(WindowType.Made)] T>(object?[]? args, Action<T>? ready, Action? dropped = null) where T : UIWindow
     {
         var engine = EngineContext.Current;
         _pending.Add((engine.Time.frameCount, engine.Scenes.ActiveScene, () =>
@@ -97,10 +98,10 @@ public sealed class WindowManager
         }, dropped));
     }
 
-    public void OpenAsync<T>(Action<T>? ready = null) where T : UIWindow => OpenAsync(null, ready);
+    public void OpenAsync<[DynamicallyAccessedMembers(WindowType.Made)] T>(Action<T>? ready = null) where T : UIWindow => OpenAsync(null, ready);
 
     /// <summary>Builds the window now, hidden and not open, so that opening it later is cheap.</summary>
-    public T? CreateInAdvance<T>() where T : UIWindow
+    public T? CreateInAdvance<[DynamicallyAccessedMembers(WindowType.Made)] T>() where T : UIWindow
     {
         DropWindowsOfLeftScenes();
         return (T?)(Find(typeof(T)) ?? Create(typeof(T)));
@@ -266,7 +267,7 @@ public sealed class WindowManager
         Animate(window, "EnterAnimation", window.EnterAnimation, () => window.isEntering = false);
     }
 
-    private UIWindow? Create(Type key)
+    private UIWindow? Create([DynamicallyAccessedMembers(WindowType.Made)] Type key)
     {
         var scene = EngineContext.Current.Scenes.ActiveScene;
         if (scene == null)
@@ -285,7 +286,7 @@ public sealed class WindowManager
         return window;
     }
 
-    private UIWindow? Instantiate(Type key)
+    private UIWindow? Instantiate([DynamicallyAccessedMembers(WindowType.Made)] Type key)
     {
         try
         {

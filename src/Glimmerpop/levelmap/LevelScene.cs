@@ -16,7 +16,6 @@ namespace Glimmerpop;
 public sealed partial class LevelScene : SceneController
 {
     public const string SceneName = "LevelScene";
-    public const string SettingUIWindowName = "Glimmerpop.SettingUIWindow";
 
     /// <summary>Seconds between two spins of the wheel.</summary>
     public const int LotterCooldown = 300;
@@ -166,7 +165,11 @@ public sealed partial class LevelScene : SceneController
         EngineContext.Current.Windows.Open<LotterUIWindow>();
     }
 
-    public void OnSettingButton() => OpenWithSound(SettingUIWindowName);
+    public void OnSettingButton()
+    {
+        WindowParts.PlaySound(ButtonComponent.ButtonSound);
+        EngineContext.Current.Windows.Open<SettingUIWindow>();
+    }
 
     public void OnContinuousWinButton()
     {
@@ -295,12 +298,6 @@ public sealed partial class LevelScene : SceneController
             RightUI.localPosition = home + new Vector2(200f, 0f);
             tweens.LocalMove(RightUI, home, 0.25f);
         }
-    }
-
-    private static void OpenWithSound(string window)
-    {
-        WindowParts.PlaySound(ButtonComponent.ButtonSound);
-        WindowLinks.OpenByName(window);
     }
 
     private static string TwoDigits(int value) => value < 10 ? "0" + value : value.ToString();

@@ -28,7 +28,7 @@ public sealed partial class GameScene
         LoseUI.Instance?.InitUI();
     }
 
-    private static void Open<T>() where T : Glimmerpop.Engine.Windows.UIWindow
+    private static void Open<[System.Diagnostics.CodeAnalysis.DynamicallyAccessedMembers(Glimmerpop.Engine.Windows.WindowType.Made)] T>() where T : Glimmerpop.Engine.Windows.UIWindow
     {
         Log.Debug("open " + typeof(T).Name);
         EngineContext.Current.Windows.Open<T>();

@@ -92,12 +92,12 @@ public sealed class ServiceSettings
     public static ServiceSettings Load(string dataDir)
     {
         var path = Path.Combine(dataDir, FileName);
-        var settings = SettingsFile.Load<ServiceSettings>(path, out var writable);
+        var settings = SettingsFile.Load(path, SettingsJson.Default.ServiceSettings, out var writable);
         if (writable) settings.filePath = path;
         return settings;
     }
 
-    public string ToJson() => JsonSerializer.Serialize(this, SettingsFile.Json);
+    public string ToJson() => JsonSerializer.Serialize(this, SettingsJson.Default.ServiceSettings);
 
     /// <summary>
     /// Writes the settings back to the file they came from, whole or not at all. False (logged) when
@@ -110,6 +110,6 @@ public sealed class ServiceSettings
             Log.Warning("settings: these settings have no readable file of their own; the change holds for this run only");
             return false;
         }
-        return SettingsFile.Save(filePath, this);
+        return SettingsFile.Save(filePath, this, SettingsJson.Default.ServiceSettings);
     }
 }

@@ -1,7 +1,9 @@
 using System.ComponentModel.DataAnnotations;
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Reflection;
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 using Glimmerpop.Engine.Core;
 
 namespace Glimmerpop;
@@ -16,22 +18,15 @@ namespace Glimmerpop;
 /// </summary>
 public static class SettingsFile
 {
-    public static readonly JsonSerializerOptions Json = new()
-    {
-        WriteIndented = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-    };
-
     /// <summary>
     /// The settings of the file; the defaults when there is none or it cannot be used.
     /// <paramref name="writable"/> is false when the file must not be written over: it could not be read
     /// or moved aside, or the defaults could not be written in its place.
     /// </summary>
-    public static T Load<T>(string path, out bool writable) where T : class, new()
+    public static T Load<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicProperties)] T>(string path, JsonTypeInfo<T> json, out bool writable) where T : class, new()
     {
         writable = false;
-        if (!File.Exists(path)) return WriteDefaults<T>(path, "no settings yet", out writable);
+        if (!File.Exists(path)) return WriteDefaults(path, json, "no settings yet", out writable);
         string text;
         try
         {
@@ -43,7 +38,7 @@ public static class SettingsFile
             Log.Error($"settings {path} could not be read ({e.Message}); the defaults are used");
             return new T();
         }
-        var settings = Parse<T>(text, out var problem);
+        var settings = Parse(text, json, out var problem);
         if (settings != null)
         {
             writable = true;
@@ -51,11 +46,11 @@ public static class SettingsFile
         }
         var aside = MoveAside(path);
         Log.Error($"settings {path} {problem}; {(aside != null ? $"moved it to {aside} and " : "")}the defaults are used");
-        return aside != null ? WriteDefaults<T>(path, null, out writable) : new T();
+        return aside != null ? WriteDefaults(path, json, null, out writable) : new T();
     }
 
     /// <summary>Writes the settings through a temporary file and a rename; false (logged) when that fails.</summary>
-    public static bool Save<T>(string path, T settings) where T : class => WriteAtomically(path, JsonSerializer.Serialize(settings, Json));
+    public static bool Save<T>(string path, T settings, JsonTypeInfo<T> json) where T : class => WriteAtomically(path, JsonSerializer.Serialize(settings, json));
 
     /// <summary>Replaces the file's text whole or not at all.</summary>
     public static bool WriteAtomically(string path, string text)
@@ -82,7 +77,7 @@ public static class SettingsFile
         }
     }
 
-    private static T? Parse<T>(string text, out string problem) where T : class
+    private static T? Parse<T>(string text, JsonTypeInfo<T> json, out string problem) where T : class
     {
         problem = "";
         if (string.IsNullOrWhiteSpace(text))
@@ -92,7 +87,7 @@ public static class SettingsFile
         }
         try
         {
-            var settings = JsonSerializer.Deserialize<T>(text, Json);
+            var settings = JsonSerializer.Deserialize(text, json);
             if (settings == null) problem = "hold no settings";
             return settings;
         }
@@ -103,10 +98,10 @@ public static class SettingsFile
         }
     }
 
-    private static T WriteDefaults<T>(string path, string? why, out bool written) where T : class, new()
+    private static T WriteDefaults<T>(string path, JsonTypeInfo<T> json, string? why, out bool written) where T : class, new()
     {
         var settings = new T();
-        written = Save(path, settings);
+        written = Save(path, settings, json);
         if (written && why != null) Log.Debug($"settings {path}: {why}; wrote the defaults");
         return settings;
     }
@@ -129,7 +124,7 @@ public static class SettingsFile
     }
 
     // Out-of-range numbers to the nearest end (not-a-number to the default), null texts to empty.
-    private static T Checked<T>(T settings, string path) where T : class, new()
+    private static T Checked<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicProperties)] T>(T settings, string path) where T : class, new()
     {
         T? defaults = null;
         foreach (var property in typeof(T).GetProperties(BindingFlags.Public | BindingFlags.Instance))

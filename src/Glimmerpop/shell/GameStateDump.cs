@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 using Glimmerpop.Engine.Core;
 
 namespace Glimmerpop;
@@ -30,7 +31,10 @@ public sealed record GameStateDump(
         WriteIndented = false,
         DefaultIgnoreCondition = JsonIgnoreCondition.Never,
         Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+        TypeInfoResolver = GameStateDumpJson.Default,
     };
+
+    private static readonly JsonTypeInfo<GameStateDump> CompactInfo = (JsonTypeInfo<GameStateDump>)Compact.GetTypeInfo(typeof(GameStateDump));
 
     /// <summary>Reads the state of the game running on <paramref name="context"/>.</summary>
     public static GameStateDump Collect(EngineContext context, string? lastError)
@@ -65,5 +69,5 @@ public sealed record GameStateDump(
         context.Scenes.ActiveScene?.name == GameEntry.LevelScene && MapManage.Instance is { } map ? map.iMapIndex : null;
 
     /// <summary>The state as one line of JSON.</summary>
-    public string ToJson() => JsonSerializer.Serialize(this, Compact);
+    public string ToJson() => JsonSerializer.Serialize(this, CompactInfo);
 }

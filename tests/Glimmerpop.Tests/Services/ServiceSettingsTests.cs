@@ -96,7 +96,7 @@ public sealed class ServiceSettingsTests : IDisposable
         Directory.Delete(FilePath + ".tmp");
         File.WriteAllText(FilePath, "{ \"fillRate\": 0.5 }");
         Directory.CreateDirectory(FilePath + ".tmp");
-        Assert.False(SettingsFile.Save(FilePath, new ServiceSettings()));
+        Assert.False(SettingsFile.Save(FilePath, new ServiceSettings(), SettingsJson.Default.ServiceSettings));
         Assert.Equal("{ \"fillRate\": 0.5 }", File.ReadAllText(FilePath));
     }
 
