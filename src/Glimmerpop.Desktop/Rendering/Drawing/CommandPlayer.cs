@@ -37,7 +37,7 @@ public static unsafe class CommandPlayer
                 Raylib.DrawRectangleRounded(c.Source, c.Numbers.X, c.Segments, c.Colour);
                 break;
             case DrawKind.Circle:
-                Raylib.DrawCircleV(c.A, c.Numbers.X, c.Colour);
+                Raylib.DrawCircleSector(c.A, c.Numbers.X, 0f, 360f, CircleSegments(c.Numbers.X), c.Colour);
                 break;
             case DrawKind.Ring:
                 Raylib.DrawRing(c.A, c.Numbers.X, c.Numbers.Y, c.Numbers.Z, c.Numbers.W, c.Segments, c.Colour);
@@ -55,6 +55,19 @@ public static unsafe class CommandPlayer
                 Outlined(c, texts, c.A);
                 break;
         }
+    }
+
+    /// <summary>
+    /// Sides of the polygon a circle is drawn as: enough that no edge strays a tenth of a pixel from the
+    /// true circle (the picture is the same as with Raylib's 36 sides), so a small dot is a few
+    /// triangles instead of 36.
+    /// </summary>
+    public static int CircleSegments(float radius)
+    {
+        const float Stray = 0.1f;
+        if (!(radius > Stray)) return 8;
+        int sides = (int)MathF.Ceiling(MathF.PI / MathF.Acos(1f - Stray / radius));
+        return Math.Clamp((sides + 1) & ~1, 8, 36);
     }
 
     /// <summary>An outlined text with its top-left corner at <paramref name="at"/>: the ring of outline copies, then the text.</summary>
