@@ -121,13 +121,23 @@ public sealed class ArtLibrary : IDisposable
         }
         else HitchTrace.Note("picture read back: " + name, began);
         _cache[name] = asset;
+        _loadedFor[name] = _scene;
         return asset;
     }
 
+    private int _scene;
+
+    // The scene each loaded picture was loaded for.
+    private readonly Dictionary<string, int> _loadedFor = new();
+
+    /// <summary>A new scene is being prepared: what it loads together may gather pictures earlier scenes loaded.</summary>
+    public void BeginScene() => _scene++;
+
     /// <summary>
-    /// Loads pictures that are drawn together. The small mipmapped ones among them that are not loaded
-    /// yet share one atlas texture, so drawing them one after another needs no change of texture; the
-    /// others are loaded as <see cref="Get"/> loads them.
+    /// Loads pictures that are drawn together. The small mipmapped ones among them share one atlas
+    /// texture, so drawing them one after another needs no change of texture; the others are loaded as
+    /// <see cref="Get"/> loads them. A small picture an earlier scene loaded (the title's bubbles, on the
+    /// board) moves into the new atlas; the texture it leaves is let go once nothing else uses it.
     /// </summary>
     public void LoadTogether(IEnumerable<string> names)
     {
@@ -137,20 +147,34 @@ public sealed class ArtLibrary : IDisposable
             return;
         }
         long began = HitchTrace.Begin();
-        var pieces = new List<(string Name, Painted Picture)>();
+        var pieces = new List<(string Name, Painted Picture, bool Moved)>();
         foreach (var name in names.Distinct())
         {
-            if (_cache.ContainsKey(name) || name.StartsWith(ChapterPrefix, StringComparison.Ordinal)) continue;
+            if (name.StartsWith(ChapterPrefix, StringComparison.Ordinal)) continue;
+            bool moved = _cache.TryGetValue(name, out var held);
+            if (moved && !MovesHere(name, held!)) continue;
             var picture = FromDiskPixels(name) ?? Paint(name);
-            if (picture.Placeholder || !ArtAtlas.Suits(picture.Width, picture.Height, picture.Mipmaps, picture.Border, picture.Opaque))
-                _cache[name] = Upload(picture);
-            else pieces.Add((name, picture));
+            if (moved || !picture.Placeholder && ArtAtlas.Suits(picture.Width, picture.Height, picture.Mipmaps, picture.Border, picture.Opaque))
+                pieces.Add((name, picture, moved));
+            else Keep(name, Upload(picture));
         }
-        if (pieces.Count == 1) _cache[pieces[0].Name] = Upload(pieces[0].Picture);
+        // a picture alone needs no atlas; one that would move stays where it is
+        if (pieces.Count == 1 && !pieces[0].Moved) Keep(pieces[0].Name, Upload(pieces[0].Picture));
         if (pieces.Count < 2) return;
         var atlas = ArtAtlas.Make(pieces.Select(p => (p.Picture.Rgba, p.Picture.Width, p.Picture.Height)).ToList());
         _atlasMembers[atlas.Texture.Id] = pieces.Count;
-        for (int i = 0; i < pieces.Count; i++) _cache[pieces[i].Name] = new ArtAsset(atlas.Texture) { Region = atlas.Regions[i] };
+        var left = new HashSet<uint>();
+        for (int i = 0; i < pieces.Count; i++)
+        {
+            if (pieces[i].Moved)
+            {
+                var held = _cache[pieces[i].Name];
+                if (_atlasMembers.ContainsKey(held.Texture.Id)) left.Add(held.Texture.Id);
+                LetGo(held);
+            }
+            Keep(pieces[i].Name, new ArtAsset(atlas.Texture) { Region = atlas.Regions[i] });
+        }
+        foreach (uint id in left) Retire(id);
         HitchTrace.Note($"atlas of {pieces.Count} pictures made ({atlas.Texture.Width}×{atlas.Texture.Height})", began);
     }
 
@@ -158,6 +182,35 @@ public sealed class ArtLibrary : IDisposable
     public const string NoAtlasVariable = "GLIMMERPOP_NO_ATLAS";
 
     private static readonly bool AtlasesOn = Environment.GetEnvironmentVariable(NoAtlasVariable) != "1";
+
+    // An earlier scene's atlas that pictures moved out of is let go whole: what it still holds is read
+    // back on its own when it is next drawn (a millisecond or two), so no half-used atlas lingers.
+    private void Retire(uint id)
+    {
+        if (!_atlasMembers.Remove(id)) return;
+        Texture2D? texture = null;
+        foreach (var (name, asset) in _cache.Where(e => e.Value.Texture.Id == id).ToList())
+        {
+            texture = asset.Texture;
+            _cache.Remove(name);
+            _loadedFor.Remove(name);
+        }
+        if (texture is { } unused) TextureUpload.Unload(unused);
+    }
+
+    private void Keep(string name, ArtAsset asset)
+    {
+        _cache[name] = asset;
+        _loadedFor[name] = _scene;
+    }
+
+    // A small picture loaded on its own, or into an earlier scene's atlas, joins this atlas (with the pixels
+    // it was loaded from).
+    private bool MovesHere(string name, ArtAsset held) =>
+        (!_atlasMembers.ContainsKey(held.Texture.Id) || _loadedFor.GetValueOrDefault(name) != _scene)
+        && !name.StartsWith(SurroundPrefix, StringComparison.Ordinal)
+        && ArtAtlas.Suits((int)held.Region.Width, (int)held.Region.Height, held.Texture.Mipmaps > 1, held.SliceBorder, held.Opaque)
+        && (DiskCache is { } disk && disk.HasPicture(CacheKey(name)));
 
     // Atlas textures by id, with how many loaded pictures still use each.
     private readonly Dictionary<uint, int> _atlasMembers = new();

@@ -37,6 +37,7 @@ public static class ArtWarmup
 
     public static void Prepare(ArtLibrary art, Scene scene)
     {
+        art.BeginScene();
         var shown = new List<string>();
         var hidden = new List<string>();
         Walk(scene.Backdrop, true, shown, hidden);

@@ -141,6 +141,7 @@ public sealed class DesktopHost : IDisposable
         {
             if (StartupTrace.Enabled) StartupTrace.Mark("scene " + scene.name + " loaded");
             ArtWarmup.Prepare(_art, scene);
+            _painter.RedrawWhole();
             _startingScene = scene;
             MemoryRelease.AfterLoading();
             if (StartupTrace.Enabled) StartupTrace.Mark("scene " + scene.name + " art ready");
@@ -229,6 +230,7 @@ public sealed class DesktopHost : IDisposable
         if (controllers.Count > 0 && !controllers[0].started) return;
         _startingScene = null;
         ArtWarmup.AfterStart(_art, scene);
+        _painter.RedrawWhole();
     }
 
     // A picture that cannot be drawn must not end the game: the frame is drawn as far as it was

@@ -19,15 +19,17 @@ public sealed class AtlasPictureTests : IDisposable
         try { Directory.Delete(_dir, true); } catch { /* best effort */ }
     }
 
-    [SkippableFact]
-    public void LevelFromAtlasesLooksAsFromSinglePictures()
+    [SkippableTheory]
+    [InlineData("level", "--level", "26", "--frames", "600")]
+    // from the title (a new player's Play opens level 1): the title's bubbles move into the level's atlas
+    [InlineData("journey", "--frames", "900", "--input", "wait 120; tap PlayButton; wait 300")]
+    public void LevelFromAtlasesLooksAsFromSinglePictures(string name, params string[] args)
     {
         var display = DesktopRunner.TryGetDisplay();
         Skip.If(display == null, "no display and no Xvfb");
-        string[] args = ["--level", "26", "--frames", "600"];
 
-        var atlas = Shot(display!, "atlas", atlases: true, args);
-        var single = Shot(display!, "single", atlases: false, args);
+        var atlas = Shot(display!, name + "-atlas", atlases: true, args);
+        var single = Shot(display!, name + "-single", atlases: false, args);
 
         Assert.Equal((single.Width, single.Height), (atlas.Width, atlas.Height));
         int differing = 0, far = 0;

@@ -32,6 +32,12 @@ public sealed class FramePainter : IDisposable
     /// <summary>Changes of texture while replaying the last frame: each one ends a batch.</summary>
     public int TextureSwitches { get; private set; }
 
+    /// <summary>
+    /// The next frame is drawn whole: textures were let go and made again (a scene's pictures loaded
+    /// together), and a new texture can get an old one's name, so last frame's commands say nothing.
+    /// </summary>
+    public void RedrawWhole() => _drawWhole = true;
+
     /// <summary>Starts recording a frame drawn inside <paramref name="view"/> (window pixels).</summary>
     public void BeginFrame(Rectangle view)
     {
