@@ -56,7 +56,7 @@ public sealed class ArtDiskCache
     public void Save(string key, byte[] rgba, int width, int height)
     {
         var path = PathOf(key);
-        var temporary = path + ".tmp";
+        var temporary = TemporaryFor(path);
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
@@ -78,8 +78,9 @@ public sealed class ArtDiskCache
         var path = PathOf(key) + ".txt";
         try
         {
-            File.WriteAllText(path + ".tmp", note);
-            File.Move(path + ".tmp", path, overwrite: true);
+            var temporary = TemporaryFor(path);
+            File.WriteAllText(temporary, note);
+            File.Move(temporary, path, overwrite: true);
         }
         catch (Exception e)
         {
@@ -130,6 +131,12 @@ public sealed class ArtDiskCache
         if (removed > 0) Log.Debug($"art cache: {removed} files of other builds removed from {Folder}");
         return removed;
     }
+
+    /// <summary>
+    /// The file a cache file is written to before it is renamed into place: this process's own, so two games
+    /// starting at once never write into the same half-made file.
+    /// </summary>
+    public static string TemporaryFor(string path) => $"{path}.{Environment.ProcessId}.tmp";
 
     /// <summary>What every painted picture's key begins with (chapter pictures excepted).</summary>
     public const string ArtPrefix = "art-";

@@ -141,6 +141,7 @@ public sealed class DesktopHost : IDisposable
         {
             if (StartupTrace.Enabled) StartupTrace.Mark("scene " + scene.name + " loaded");
             ArtWarmup.Prepare(_art, scene);
+            _startingScene = scene;
             MemoryRelease.AfterLoading();
             if (StartupTrace.Enabled) StartupTrace.Mark("scene " + scene.name + " art ready");
         };
@@ -164,6 +165,7 @@ public sealed class DesktopHost : IDisposable
             long began = HitchTrace.Begin();
             if (!driver.Step(dt)) break;
             HitchTrace.Note("step", began);
+            if (_startingScene != null) LoadStartedArt();
             if (!shown) StartupTrace.Mark("first step");
             if (_remembersWindow) NoteWindow();
             HandleKeys();
@@ -215,6 +217,24 @@ public sealed class DesktopHost : IDisposable
         // a bot's game ends when it is played: what was measured until then is reported
         if (bench is { Started: true, Done: false }) ReportBench(bench);
         return 0;
+    }
+
+    private Glimmerpop.Engine.Scenes.Scene? _startingScene;
+
+    // What a scene's controllers put up as they start (the board's bubbles, the title's drift) is loaded
+    // together once they have, before the scene is first drawn.
+    private void LoadStartedArt()
+    {
+        var scene = _startingScene!;
+        if (scene != _context.Scenes.ActiveScene)
+        {
+            _startingScene = null;
+            return;
+        }
+        var controllers = scene.controllers;
+        if (controllers.Count > 0 && !controllers[0].started) return;
+        _startingScene = null;
+        ArtWarmup.AfterStart(_art, scene);
     }
 
     // A picture that cannot be drawn must not end the game: the frame is drawn as far as it was

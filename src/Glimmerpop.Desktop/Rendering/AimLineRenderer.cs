@@ -17,12 +17,12 @@ public sealed class AimLineRenderer
     private const float DotRadius = 0.065f;
     private const float MarchSpeed = 0.45f;
 
-    private readonly Texture2D _dot;
+    private readonly ArtAsset _dot;
     private readonly DrawList _list;
 
     public AimLineRenderer(ArtLibrary art, DrawList list)
     {
-        _dot = art.Get("FxParticle/dot").Texture;
+        _dot = art.Get("FxParticle/dot");
         _list = list;
     }
 
@@ -64,7 +64,7 @@ public sealed class AimLineRenderer
     private void Glow(Vector2 at, float radius, Vector4 colour)
     {
         var size = new Vector2(radius * 2f);
-        _list.Texture(_dot, new Rectangle(0, 0, _dot.Width, _dot.Height), new Rectangle(at.X, at.Y, size.X, size.Y), size / 2f, 0f,
+        _list.Texture(_dot.Texture, _dot.Region, new Rectangle(at.X, at.Y, size.X, size.Y), size / 2f, 0f,
             FxCanvas.ToColor(colour));
     }
 

@@ -19,20 +19,20 @@ public sealed class CharacterRenderer
     private static readonly Vector2 Hip = new(0, 52);
     private const float Feet = 82f;
 
-    private readonly Dictionary<Part, Texture2D> _parts = new();
-    private readonly Dictionary<GirlArt.Face, Texture2D> _faces = new();
-    private readonly Texture2D _star;
-    private readonly Texture2D _dot;
+    private readonly Dictionary<Part, ArtAsset> _parts = new();
+    private readonly Dictionary<GirlArt.Face, ArtAsset> _faces = new();
+    private readonly ArtAsset _star;
+    private readonly ArtAsset _dot;
 
     private readonly DrawList _list;
 
     public CharacterRenderer(ArtLibrary art, DrawList list)
     {
         _list = list;
-        foreach (var part in Enum.GetValues<Part>()) _parts[part] = ArtLibrary.ToTexture(GirlArt.Paint(part));
-        foreach (var face in Enum.GetValues<GirlArt.Face>()) _faces[face] = ArtLibrary.ToTexture(GirlArt.PaintFace(face));
-        _star = art.Get("FxParticle/star").Texture;
-        _dot = art.Get("FxParticle/dot").Texture;
+        foreach (var part in Enum.GetValues<Part>()) _parts[part] = art.Get(GirlArt.NameOf(part));
+        foreach (var face in Enum.GetValues<GirlArt.Face>()) _faces[face] = art.Get(GirlArt.NameOf(face));
+        _star = art.Get("FxParticle/star");
+        _dot = art.Get("FxParticle/dot");
     }
 
     /// <param name="centre">the node's centre in window pixels</param>
@@ -65,15 +65,15 @@ public sealed class CharacterRenderer
         DrawPart(rig, _parts[Part.Arm], Part.Arm, right, pose.Lean - pose.ArmRight, tint);
     }
 
-    private void DrawPart(Rig rig, Texture2D tex, Part part, Vector2 pivotAt, float degrees, Color tint)
+    private void DrawPart(Rig rig, ArtAsset picture, Part part, Vector2 pivotAt, float degrees, Color tint)
     {
         var (size, pivot) = GirlArt.Frame(part);
         float flip = rig.Pose.TurnX < 0 ? -1f : 1f;
         var dest = size * rig.Scale * new Vector2(MathF.Max(0.05f, MathF.Abs(rig.Pose.TurnX)), rig.Pose.Squash);
         var at = rig.ToWindow(pivotAt);
-        var source = new Rectangle(0, 0, tex.Width * flip, tex.Height);
+        var source = picture.Source(mirrored: flip < 0);
         var origin = new Vector2(flip > 0 ? pivot.X : 1f - pivot.X, pivot.Y) * dest;
-        _list.Texture(tex, source, new Rectangle(at.X, at.Y, dest.X, dest.Y), origin, degrees * flip, tint);
+        _list.Texture(picture.Texture, source, new Rectangle(at.X, at.Y, dest.X, dest.Y), origin, degrees * flip, tint);
     }
 
     private void DrawMarks(Rig rig, GirlPose pose, Vector2 neck, float headTurn, float alpha, float now)
@@ -103,10 +103,10 @@ public sealed class CharacterRenderer
         }
     }
 
-    private void Stamp(Texture2D tex, Vector2 at, float radius, Vector4 colour, float degrees = 0f)
+    private void Stamp(ArtAsset picture, Vector2 at, float radius, Vector4 colour, float degrees = 0f)
     {
         var size = new Vector2(radius * 2f);
-        _list.Texture(tex, new Rectangle(0, 0, tex.Width, tex.Height), new Rectangle(at.X, at.Y, size.X, size.Y), size / 2f, degrees,
+        _list.Texture(picture.Texture, picture.Region, new Rectangle(at.X, at.Y, size.X, size.Y), size / 2f, degrees,
             FxCanvas.ToColor(colour));
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Glimmerpop.Desktop.Art;
 using Glimmerpop.Desktop.Rendering.Drawing;
 using Raylib_cs;
 
@@ -10,14 +11,14 @@ namespace Glimmerpop.Desktop.Rendering.Effects;
 /// </summary>
 public sealed class FxCanvas
 {
-    private readonly Texture2D _dot;
-    private readonly Texture2D _star;
-    private readonly Texture2D _puff;
+    private readonly ArtAsset _dot;
+    private readonly ArtAsset _star;
+    private readonly ArtAsset _puff;
     private readonly Font _font;
     private readonly DrawList _list;
     private readonly Utf8Texts _texts;
 
-    public FxCanvas(Texture2D dot, Texture2D star, Texture2D puff, Font font, DrawList list, Utf8Texts texts)
+    public FxCanvas(ArtAsset dot, ArtAsset star, ArtAsset puff, Font font, DrawList list, Utf8Texts texts)
     {
         _list = list;
         _texts = texts;
@@ -106,12 +107,11 @@ public sealed class FxCanvas
         _list.OutlinedText(_font, text, at, size, spacing, extent.X, w, ToColor(outline), ToColor(colour));
     }
 
-    private void Stamp(Texture2D tex, Vector2 at, float radius, float degrees, Vector4 colour)
+    private void Stamp(ArtAsset picture, Vector2 at, float radius, float degrees, Vector4 colour)
     {
         if (radius <= 0.3f || colour.W <= 0.004f) return;
-        var source = new Rectangle(0, 0, tex.Width, tex.Height);
         var dest = new Rectangle(at.X, at.Y, radius * 2f, radius * 2f);
-        _list.Texture(tex, source, dest, new Vector2(radius, radius), degrees, ToColor(colour));
+        _list.Texture(picture.Texture, picture.Region, dest, new Vector2(radius, radius), degrees, ToColor(colour));
     }
 
     public static Color ToColor(Vector4 c)
