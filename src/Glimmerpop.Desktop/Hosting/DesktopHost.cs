@@ -193,6 +193,13 @@ public sealed class DesktopHost : IDisposable
                 Raylib.EndDrawing();
                 return saved ? 0 : 4;
             }
+            // The frame is finished first and shown when it is due, so frames reach the screen at an even
+            // pace even when one costs much more to draw than the one before it.
+            began = HitchTrace.Begin();
+            RenderFinish.Now();
+            HitchTrace.Note("rasterise", began);
+            bool paused = minimised && !fixedFrames;
+            if (!paused) pacer.Wait();
             began = HitchTrace.Begin();
             Raylib.EndDrawing();
             HitchTrace.Note("end drawing", began);
@@ -206,8 +213,7 @@ public sealed class DesktopHost : IDisposable
             if (driver.finished) break;
             if (bench != null && MeasureFrame(bench, ++frame)) break;
             // minimised, nothing is seen: a few frames a second keep the window answering
-            if (minimised && !fixedFrames) Thread.Sleep(MinimisedFrameMilliseconds);
-            else pacer.Wait();
+            if (paused) Thread.Sleep(MinimisedFrameMilliseconds);
         }
         // a bot's game ends when it is played: what was measured until then is reported
         if (bench is { Started: true, Done: false }) ReportBench(bench);
