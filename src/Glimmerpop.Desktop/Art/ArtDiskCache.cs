@@ -56,7 +56,7 @@ public sealed class ArtDiskCache
     public void Save(string key, byte[] rgba, int width, int height)
     {
         var path = PathOf(key);
-        var temporary = path + ".tmp";
+        var temporary = TemporaryFor(path);
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
@@ -78,8 +78,9 @@ public sealed class ArtDiskCache
         var path = PathOf(key) + ".txt";
         try
         {
-            File.WriteAllText(path + ".tmp", note);
-            File.Move(path + ".tmp", path, overwrite: true);
+            var temporary = TemporaryFor(path);
+            File.WriteAllText(temporary, note);
+            File.Move(temporary, path, overwrite: true);
         }
         catch (Exception e)
         {
@@ -97,6 +98,48 @@ public sealed class ArtDiskCache
             return null;
         }
     }
+
+    /// <summary>
+    /// Deletes the pictures (and their notes) that other builds of the game painted: every "art-" file whose
+    /// key does not begin with <paramref name="keptPrefix"/>. Without this each update of the game would add
+    /// its whole set beside the old ones. Other files (the chapter pictures, kept by their content, the
+    /// tunes, the font note) are left alone. Answers the number of files deleted; one that cannot be deleted
+    /// is skipped (a game of that build still running repaints what it misses).
+    /// </summary>
+    public int RemoveOtherBuilds(string keptPrefix)
+    {
+        int removed = 0;
+        try
+        {
+            if (!Directory.Exists(Folder)) return 0;
+            foreach (var path in Directory.EnumerateFiles(Folder, ArtPrefix + "*"))
+            {
+                var file = Path.GetFileName(path);
+                if (file.StartsWith(keptPrefix, StringComparison.Ordinal)) continue;
+                try
+                {
+                    File.Delete(path);
+                    removed++;
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"art cache: {Folder} could not be tidied ({e.Message}); older pictures stay");
+        }
+        if (removed > 0) Log.Debug($"art cache: {removed} files of other builds removed from {Folder}");
+        return removed;
+    }
+
+    /// <summary>
+    /// The file a cache file is written to before it is renamed into place: this process's own, so two games
+    /// starting at once never write into the same half-made file.
+    /// </summary>
+    public static string TemporaryFor(string path) => $"{path}.{Environment.ProcessId}.tmp";
+
+    /// <summary>What every painted picture's key begins with (chapter pictures excepted).</summary>
+    public const string ArtPrefix = "art-";
 
     // Keys are our own picture names ("MapImage/map_01-3f2a…"); nothing outside the cache folder is reachable.
     private string PathOf(string key)

@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Glimmerpop.Engine.Core;
 using Glimmerpop.Desktop.Art.Bubbles;
 using Glimmerpop.Desktop.Art.Extras;
@@ -49,7 +48,7 @@ public sealed class ArtLibrary : IDisposable
         ColourBlindMarks = on;
         foreach (var name in _cache.Keys.Where(n => n.StartsWith(BubblePrefix, StringComparison.Ordinal)).ToList())
         {
-            TextureUpload.Unload(_cache[name].Texture);
+            LetGo(_cache[name]);
             _cache.Remove(name);
         }
     }
@@ -78,7 +77,18 @@ public sealed class ArtLibrary : IDisposable
     private static readonly string BuildKey = typeof(ArtLibrary).Assembly.ManifestModule.ModuleVersionId.ToString("N")[..12];
 
     // the font is part of the key: pictures with words on are painted again when it changes
-    private string CacheKey(string name) => $"art-{BuildKey}-{_fonts.Tag}-{(ColourBlindMarks ? "cb-" : "")}{(KeepsHalf(name) ? "half-" : "")}{name}";
+    private string CacheKey(string name) => $"{ArtDiskCache.ArtPrefix}{BuildKey}-{_fonts.Tag}-{(ColourBlindMarks ? "cb-" : "")}{(KeepsHalf(name) ? "half-" : "")}{name}";
+
+    /// <summary>
+    /// Removes, on a background thread of the lowest priority, the pictures other builds left in the disk
+    /// cache. Called once the first frame is on screen.
+    /// </summary>
+    public void TidyDiskCacheLater()
+    {
+        if (DiskCache is not { } disk) return;
+        var kept = $"{ArtDiskCache.ArtPrefix}{BuildKey}-";
+        new Thread(() => disk.RemoveOtherBuilds(kept)) { IsBackground = true, Name = "art cache tidy", Priority = ThreadPriority.Lowest }.Start();
+    }
 
     /// <summary>How many times taller than the default window the view can become on this screen (fullscreen).</summary>
     public float LargestView { get; set; } = 1f;
@@ -106,14 +116,126 @@ public sealed class ArtLibrary : IDisposable
         asset = FromDisk(name);
         if (asset == null)
         {
-            _painting = name;
-            try { asset = Generate(name) ?? Placeholder(name); }
-            finally { _painting = null; }
+            asset = Upload(Paint(name));
             HitchTrace.Note("picture painted: " + name, began);
         }
         else HitchTrace.Note("picture read back: " + name, began);
         _cache[name] = asset;
+        _loadedFor[name] = _scene;
         return asset;
+    }
+
+    private int _scene;
+
+    // The scene each loaded picture was loaded for.
+    private readonly Dictionary<string, int> _loadedFor = new();
+
+    /// <summary>A new scene is being prepared: what it loads together may gather pictures earlier scenes loaded.</summary>
+    public void BeginScene() => _scene++;
+
+    /// <summary>
+    /// Loads pictures that are drawn together. The small mipmapped ones among them share one atlas
+    /// texture, so drawing them one after another needs no change of texture; the others are loaded as
+    /// <see cref="Get"/> loads them. A small picture an earlier scene loaded (the title's bubbles, on the
+    /// board) moves into the new atlas; the texture it leaves is let go once nothing else uses it.
+    /// </summary>
+    public void LoadTogether(IEnumerable<string> names)
+    {
+        if (!AtlasesOn)
+        {
+            foreach (var name in names) Get(name);
+            return;
+        }
+        long began = HitchTrace.Begin();
+        var pieces = new List<(string Name, Painted Picture, bool Moved)>();
+        foreach (var name in names.Distinct())
+        {
+            if (name.StartsWith(ChapterPrefix, StringComparison.Ordinal)) continue;
+            bool moved = _cache.TryGetValue(name, out var held);
+            if (moved && !MovesHere(name, held!)) continue;
+            var picture = FromDiskPixels(name) ?? Paint(name);
+            if (moved || !picture.Placeholder && ArtAtlas.Suits(picture.Width, picture.Height, picture.Mipmaps, picture.Border, picture.Opaque))
+                pieces.Add((name, picture, moved));
+            else Keep(name, Upload(picture));
+        }
+        // a picture alone needs no atlas; one that would move stays where it is
+        if (pieces.Count == 1 && !pieces[0].Moved) Keep(pieces[0].Name, Upload(pieces[0].Picture));
+        if (pieces.Count < 2) return;
+        var atlas = ArtAtlas.Make(pieces.Select(p => (p.Picture.Rgba, p.Picture.Width, p.Picture.Height)).ToList());
+        _atlasMembers[atlas.Texture.Id] = pieces.Count;
+        var left = new HashSet<uint>();
+        for (int i = 0; i < pieces.Count; i++)
+        {
+            if (pieces[i].Moved)
+            {
+                var held = _cache[pieces[i].Name];
+                if (_atlasMembers.ContainsKey(held.Texture.Id)) left.Add(held.Texture.Id);
+                LetGo(held);
+            }
+            Keep(pieces[i].Name, new ArtAsset(atlas.Texture) { Region = atlas.Regions[i] });
+        }
+        foreach (uint id in left) Retire(id);
+        HitchTrace.Note($"atlas of {pieces.Count} pictures made ({atlas.Texture.Width}×{atlas.Texture.Height})", began);
+    }
+
+    /// <summary>GLIMMERPOP_NO_ATLAS=1 loads every picture on its own (to compare what the atlases change).</summary>
+    public const string NoAtlasVariable = "GLIMMERPOP_NO_ATLAS";
+
+    private static readonly bool AtlasesOn = Environment.GetEnvironmentVariable(NoAtlasVariable) != "1";
+
+    // An earlier scene's atlas that pictures moved out of is let go whole: what it still holds is read
+    // back on its own when it is next drawn (a millisecond or two), so no half-used atlas lingers.
+    private void Retire(uint id)
+    {
+        if (!_atlasMembers.Remove(id)) return;
+        Texture2D? texture = null;
+        foreach (var (name, asset) in _cache.Where(e => e.Value.Texture.Id == id).ToList())
+        {
+            texture = asset.Texture;
+            _cache.Remove(name);
+            _loadedFor.Remove(name);
+        }
+        if (texture is { } unused) TextureUpload.Unload(unused);
+    }
+
+    private void Keep(string name, ArtAsset asset)
+    {
+        _cache[name] = asset;
+        _loadedFor[name] = _scene;
+    }
+
+    // A small picture loaded on its own, or into an earlier scene's atlas, joins this atlas (with the pixels
+    // it was loaded from).
+    private bool MovesHere(string name, ArtAsset held) =>
+        (!_atlasMembers.ContainsKey(held.Texture.Id) || _loadedFor.GetValueOrDefault(name) != _scene)
+        && !name.StartsWith(SurroundPrefix, StringComparison.Ordinal)
+        && ArtAtlas.Suits((int)held.Region.Width, (int)held.Region.Height, held.Texture.Mipmaps > 1, held.SliceBorder, held.Opaque)
+        && (DiskCache is { } disk && disk.HasPicture(CacheKey(name)));
+
+    // Atlas textures by id, with how many loaded pictures still use each.
+    private readonly Dictionary<uint, int> _atlasMembers = new();
+
+    private void LetGo(ArtAsset asset)
+    {
+        uint id = asset.Texture.Id;
+        if (_atlasMembers.TryGetValue(id, out int members))
+        {
+            if (members > 1)
+            {
+                _atlasMembers[id] = members - 1;
+                return;
+            }
+            _atlasMembers.Remove(id);
+        }
+        TextureUpload.Unload(asset.Texture);
+    }
+
+    // A picture painted now (and kept on disk), or the placeholder when no painter knows the name.
+    private Painted Paint(string name)
+    {
+        _painting = name;
+        try { return Generate(name) ?? Placeholder(name); }
+        finally { _painting = null; }
     }
 
     // The chapter picture once painted; until then (or when it cannot be painted) its plain surround.
@@ -141,11 +263,12 @@ public sealed class ArtLibrary : IDisposable
         return c;
     }
 
-    private ArtAsset? Generate(string name)
+    private Painted? Generate(string name)
     {
         if (name.StartsWith(SurroundPrefix, StringComparison.Ordinal) && ChapterIndex(name, SurroundPrefix) is { } surround)
             return Whole(Surround(surround));
         if (MapPieceArt.Paint(name) is { } piece) return Whole(piece);
+        if (GirlArt.Paint(name) is { } girl) return Whole(girl);
         switch (name)
         {
             case "UI/panel": return Sliced(UiArt.Panel(160, 160), 52);
@@ -180,19 +303,19 @@ public sealed class ArtLibrary : IDisposable
         return null;
     }
 
-    private ArtAsset Banner(PixelCanvas canvas, string text, int fontSize) =>
+    private Painted Banner(PixelCanvas canvas, string text, int fontSize) =>
         Keep(BannerArt.WithText(_fonts, canvas, text, fontSize, Palette.Cream, HudArt.Outline, canvas.Height * 0.03f),
             canvas.Width, canvas.Height, 0, mipmaps: true, opaque: false);
 
-    private ArtAsset Logo()
+    private Painted Logo()
     {
         var (rgba, width, height) = LogoArt.Bake(_fonts);
         return Keep(rgba, width, height, 0, mipmaps: false, opaque: false);
     }
 
-    private ArtAsset? WholeOrNull(PixelCanvas? canvas) => canvas == null ? null : Whole(canvas);
+    private Painted? WholeOrNull(PixelCanvas? canvas) => canvas == null ? null : Whole(canvas);
 
-    private ArtAsset Placeholder(string name)
+    private Painted Placeholder(string name)
     {
         if (_reportedMissing.Add(name)) Log.Warning($"art: no picture for \"{name}\"; drawing a placeholder");
         // a placeholder is never kept on disk: the next start looks for the real picture again
@@ -200,84 +323,89 @@ public sealed class ArtLibrary : IDisposable
         var c = new PixelCanvas(32, 32);
         c.Fill(p => Sdf.RoundRect(p, new(16, 16), new(15, 15), 4), p =>
             ((int)(p.X / 8) + (int)(p.Y / 8)) % 2 == 0 ? Palette.Hex("#ff00ff") : Palette.Hex("#222222"));
-        return Whole(c);
+        return Whole(c) with { Placeholder = true };
     }
 
-    private ArtAsset Whole(PixelCanvas canvas) => Keep(canvas.ToRgba(), canvas.Width, canvas.Height, 0, mipmaps: true, canvas.IsOpaque());
+    private Painted Whole(PixelCanvas canvas) => Keep(canvas.ToRgba(), canvas.Width, canvas.Height, 0, mipmaps: true, canvas.IsOpaque());
 
     // Nine-slice pictures stretch their middle; mipmaps would bleed the borders into seams there.
-    private ArtAsset Sliced(PixelCanvas canvas, int border) => Keep(canvas.ToRgba(), canvas.Width, canvas.Height, border, mipmaps: false, canvas.IsOpaque());
+    private Painted Sliced(PixelCanvas canvas, int border) => Keep(canvas.ToRgba(), canvas.Width, canvas.Height, border, mipmaps: false, canvas.IsOpaque());
 
     // Text baked on with the font: kept on disk like any painted picture (the splash is one).
-    private ArtAsset Captioned(CaptionedPicture picture) =>
+    private Painted Captioned(CaptionedPicture picture) =>
         Keep(CaptionArt.Bake(_fonts, picture), picture.Canvas.Width, picture.Canvas.Height, 0, picture.Mipmaps, opaque: false);
 
-    // Uploads a painted picture and, for a named one, writes it to the disk cache in the background.
-    private ArtAsset Keep(byte[] bytes, int width, int height, int border, bool mipmaps, bool opaque)
+    /// <summary>A painted picture (or one read back from disk) before it becomes a texture.</summary>
+    private readonly record struct Painted(byte[] Rgba, int Width, int Height, int Border, bool Mipmaps, bool Opaque)
+    {
+        public bool Placeholder { get; init; }
+    }
+
+    private static ArtAsset Upload(Painted picture) =>
+        new(Upload(picture.Rgba, picture.Width, picture.Height, picture.Mipmaps), picture.Border, picture.Opaque);
+
+    // Sizes a painted picture as it is kept and, for a named one, writes it to the disk cache in the background.
+    private Painted Keep(byte[] bytes, int width, int height, int border, bool mipmaps, bool opaque)
     {
         if (_painting != null && KeepsHalf(_painting))
         {
             bytes = HalfSize.Of(bytes, width, height);
             (width, height) = (Math.Max(1, width / 2), Math.Max(1, height / 2));
         }
-        var asset = new ArtAsset(Upload(bytes, width, height, mipmaps), border, opaque);
+        var picture = new Painted(bytes, width, height, border, mipmaps, opaque);
         if (DiskCache is { } disk && _painting != null)
         {
             string key = CacheKey(_painting);
-            string meta = $"{border} {(mipmaps ? 1 : 0)} {(asset.Opaque ? 1 : 0)}";
+            string meta = $"{border} {(mipmaps ? 1 : 0)} {(opaque ? 1 : 0)}";
             Task.Run(() =>
             {
                 disk.Save(key, bytes, width, height);
                 disk.SaveNote(key, meta);
             });
         }
-        return asset;
+        return picture;
+    }
+
+    // A kept picture's pixels, for an atlas.
+    private Painted? FromDiskPixels(string name)
+    {
+        if (Kept(name) is not { } kept) return null;
+        var (picture, border, mipmaps, opaque) = kept;
+        byte[] rgba;
+        unsafe { rgba = new ReadOnlySpan<byte>(picture.Data, picture.Width * picture.Height * 4).ToArray(); }
+        Raylib.UnloadImage(picture);
+        return new Painted(rgba, picture.Width, picture.Height, border, mipmaps, opaque);
     }
 
     private ArtAsset? FromDisk(string name)
+    {
+        if (Kept(name) is not { } kept) return null;
+        var texture = TextureUpload.FromImage(kept.Picture, kept.Mipmaps);
+        Raylib.UnloadImage(kept.Picture);
+        return new ArtAsset(texture, kept.Border, kept.Opaque);
+    }
+
+    // A picture read back from the disk cache with its note on how it is drawn (the caller unloads it).
+    private (Image Picture, int Border, bool Mipmaps, bool Opaque)? Kept(string name)
     {
         if (DiskCache is not { } disk) return null;
         string key = CacheKey(name);
         if (disk.LoadNote(key) is not { } meta) return null;
         var parts = meta.Split(' ');
         if (parts.Length != 3 || !int.TryParse(parts[0], out int border) || disk.Load(key) is not { } picture) return null;
-        var texture = TextureUpload.FromImage(picture, parts[1] == "1");
-        Raylib.UnloadImage(picture);
-        return new ArtAsset(texture, border, parts[2] == "1");
+        return (picture, border, parts[1] == "1", parts[2] == "1");
     }
 
     public static Texture2D ToTexture(PixelCanvas canvas, bool mipmaps = true) => Upload(canvas.ToRgba(), canvas.Width, canvas.Height, mipmaps);
 
-    private static Texture2D Upload(byte[] bytes, int width, int height, bool mipmaps)
-    {
-        var handle = GCHandle.Alloc(bytes, GCHandleType.Pinned);
-        try
-        {
-            Image image;
-            unsafe
-            {
-                image = new Image
-                {
-                    Data = (void*)handle.AddrOfPinnedObject(),
-                    Width = width,
-                    Height = height,
-                    Mipmaps = 1,
-                    Format = PixelFormat.UncompressedR8G8B8A8,
-                };
-            }
-            // Bubbles are painted large and shown small; mipmaps keep their edges clean at 48–64 px.
-            return TextureUpload.FromImage(image, mipmaps);
-        }
-        finally
-        {
-            handle.Free();
-        }
-    }
+    private static Texture2D Upload(byte[] bytes, int width, int height, bool mipmaps) =>
+        // Bubbles are painted large and shown small; mipmaps keep their edges clean at 48–64 px.
+        TextureUpload.FromBytes(bytes, width, height, mipmaps);
 
     public void Dispose()
     {
         _chapters?.Dispose();
-        foreach (var asset in _cache.Values) TextureUpload.Unload(asset.Texture);
+        foreach (var asset in _cache.Values) LetGo(asset);
         _cache.Clear();
     }
 }

@@ -19,15 +19,36 @@ public static class ArtWarmup
             "Window/marker", "Window/finger", "Window/tick", "Window/heart_broken", "Window/streak_1", "Window/streak_2", "Window/streak_3",
             "Window/prop_0", "Window/prop_1", "Window/prop_2", "Window/prop_3", "Window/prop_4", "Window/prop_5",
             "GameScene/Guid/LevelGuidShouzhi", "GameScene/Guid/finger", "GameScene/Guid/dialog", "GameScene/Guid/arrow_up", "GameScene/Guid/arrow_down",
-            "UI/panel", "UI/button_close", "UI/button_green", "UI/button_blue", "UI/button_orange", "FxParticle/dot", "FxParticle/star", "FxParticle/puff",
+            "UI/panel", "UI/button_close", "UI/button_green", "UI/button_blue", "UI/button_orange",
         ],
+    };
+
+    /// <summary>Pictures a scene's renderers draw among its nodes' pictures: the girl's parts by the bucket…</summary>
+    private static readonly Dictionary<string, string[]> DrawnAlong = new()
+    {
+        [GameScene.SceneName] = [.. GirlArt.AllNames],
+    };
+
+    /// <summary>…and the particles over the board's bubbles.</summary>
+    private static readonly Dictionary<string, string[]> DrawnAlongStarted = new()
+    {
+        [GameScene.SceneName] = ["FxParticle/dot", "FxParticle/star", "FxParticle/puff"],
     };
 
     public static void Prepare(ArtLibrary art, Scene scene)
     {
-        Walk(art, scene.Backdrop, true);
-        Walk(art, scene.World, true);
-        Walk(art, scene.Ui, true);
+        art.BeginScene();
+        var shown = new List<string>();
+        var hidden = new List<string>();
+        Walk(scene.Backdrop, true, shown, hidden);
+        Walk(scene.World, true, shown, hidden);
+        Walk(scene.Ui, true, shown, hidden);
+        if (DrawnAlong.TryGetValue(scene.name, out var along)) shown.AddRange(along);
+        // what shows together is loaded together: the small pictures among them share one texture
+        art.LoadTogether(shown);
+        // What is hidden only needs to be painted (and kept on disk) by the time it shows, when reading
+        // it back takes a millisecond or two.
+        foreach (var name in hidden) art.Prepare(name);
         if (!ShownLater.TryGetValue(scene.name, out var names)) return;
         foreach (var name in names) art.Prepare(name);
         // a guided level opens its help card as play begins
@@ -35,20 +56,32 @@ public static class ArtWarmup
         if (scene.name == GameScene.SceneName && GuideCardArt.HasLesson(level)) art.Get(GuidUIWindow.PicturePrefix + level);
     }
 
-    // What shows now is loaded now; what is hidden only needs to be painted (and kept on disk) by the
-    // time it shows, when reading it back takes a millisecond or two.
-    private static void Walk(ArtLibrary art, Node node, bool shown)
+    /// <summary>
+    /// Once the scene's controllers have started: the pictures they put up (the board's bubbles) are
+    /// loaded together, before the scene is first drawn.
+    /// </summary>
+    public static void AfterStart(ArtLibrary art, Scene scene)
+    {
+        var shown = new List<string>();
+        var hidden = new List<string>();
+        Walk(scene.Backdrop, true, shown, hidden);
+        Walk(scene.World, true, shown, hidden);
+        Walk(scene.Ui, true, shown, hidden);
+        if (DrawnAlongStarted.TryGetValue(scene.name, out var along)) shown.AddRange(along);
+        art.LoadTogether(shown);
+    }
+
+    private static void Walk(Node node, bool shown, List<string> shownNames, List<string> hiddenNames)
     {
         shown &= node.activeSelf;
         var components = node.components;
         for (int i = 0; i < components.Count; i++)
         {
             if (components[i] is not SpriteComponent { resource.Length: > 0 } sprite) continue;
-            if (shown) art.Get(sprite.resource);
-            else art.Prepare(sprite.resource);
+            (shown ? shownNames : hiddenNames).Add(sprite.resource);
             if (Glimmerpop.Engine.Core.StartupTrace.Enabled) Glimmerpop.Engine.Core.StartupTrace.Mark("art " + sprite.resource);
         }
         var children = node.children;
-        for (int i = 0; i < children.Count; i++) Walk(art, children[i], shown);
+        for (int i = 0; i < children.Count; i++) Walk(children[i], shown, shownNames, hiddenNames);
     }
 }

@@ -40,6 +40,7 @@ public static class DrawnSizes
         ("IconImage/icon_", 0.44f),
         ("Map/bar_", 0.38f),
         ("TopUI/plus", 0.47f),
+        ("Girl/", 0.42f),
     ];
 
     /// <summary>

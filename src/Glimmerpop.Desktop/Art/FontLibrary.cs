@@ -82,8 +82,9 @@ public sealed class FontLibrary : IDisposable
         try
         {
             Directory.CreateDirectory(folder);
-            File.WriteAllText(file + ".tmp", path);
-            File.Move(file + ".tmp", file, overwrite: true);
+            var temporary = ArtDiskCache.TemporaryFor(file);
+            File.WriteAllText(temporary, path);
+            File.Move(temporary, file, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

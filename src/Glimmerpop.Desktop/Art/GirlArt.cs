@@ -40,6 +40,27 @@ public static class GirlArt
     /// <summary>Eye centres on the head, in rig units from the neck (the renderer puts tears there).</summary>
     public static Vector2 EyeFromNeck(int side) => new Vector2(35 + side * 10, 39) - new Vector2(35, 62);
 
+    /// <summary>The art library's name of a part's picture ("Girl/part_Head").</summary>
+    public static string NameOf(Part part) => PartNames[(int)part];
+
+    /// <summary>The art library's name of a face's picture ("Girl/face_Calm").</summary>
+    public static string NameOf(Face face) => FaceNames[(int)face];
+
+    private static readonly string[] PartNames = Enum.GetValues<Part>().Select(p => "Girl/part_" + p).ToArray();
+    private static readonly string[] FaceNames = Enum.GetValues<Face>().Select(f => "Girl/face_" + f).ToArray();
+
+    /// <summary>Every part and face picture by name.</summary>
+    public static IEnumerable<string> AllNames => PartNames.Concat(FaceNames);
+
+    /// <summary>The picture of a part or face by its name, or null for any other name.</summary>
+    public static PixelCanvas? Paint(string name)
+    {
+        int part = Array.IndexOf(PartNames, name);
+        if (part >= 0) return Paint((Part)part);
+        int face = Array.IndexOf(FaceNames, name);
+        return face >= 0 ? PaintFace((Face)face) : null;
+    }
+
     public static PixelCanvas Paint(Part part) => part switch
     {
         Part.HairBack => HairBack(),

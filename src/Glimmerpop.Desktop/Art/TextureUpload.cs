@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Glimmerpop.Desktop.Art;
@@ -17,9 +18,39 @@ public static class TextureUpload
         return texture;
     }
 
+    /// <summary>
+    /// RGBA pixels (not premultiplied) as a texture; <paramref name="levels"/> &gt; 1 when the bytes hold
+    /// that many mipmap levels one after the other (an atlas makes its own).
+    /// </summary>
+    public static Texture2D FromBytes(byte[] bytes, int width, int height, bool mipmaps, int levels = 1)
+    {
+        var handle = GCHandle.Alloc(bytes, GCHandleType.Pinned);
+        try
+        {
+            Image image;
+            unsafe
+            {
+                image = new Image
+                {
+                    Data = (void*)handle.AddrOfPinnedObject(),
+                    Width = width,
+                    Height = height,
+                    Mipmaps = levels,
+                    Format = PixelFormat.UncompressedR8G8B8A8,
+                };
+            }
+            return FromImage(image, mipmaps);
+        }
+        finally
+        {
+            handle.Free();
+        }
+    }
+
+    /// <summary>An image that brings its own mipmap levels (an atlas) keeps them.</summary>
     public static void Prepare(ref Texture2D texture, bool mipmaps)
     {
-        if (mipmaps) Raylib.GenTextureMipmaps(ref texture);
+        if (mipmaps && texture.Mipmaps <= 1) Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, mipmaps ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         TextureMemory.Added(texture);

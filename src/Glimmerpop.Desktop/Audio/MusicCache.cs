@@ -33,7 +33,7 @@ public sealed class MusicCache
     public string? Write(string name, ReadOnlySpan<float> samples)
     {
         var path = PathOf(name);
-        var temporary = path + ".tmp";
+        var temporary = Art.ArtDiskCache.TemporaryFor(path);
         try
         {
             Directory.CreateDirectory(Folder);

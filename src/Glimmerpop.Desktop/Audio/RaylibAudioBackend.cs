@@ -29,6 +29,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     private readonly SoundSynth _effectSynth = new();
     private readonly HashSet<string> _effectsAsked = new();
     private readonly WaitingSounds _waitingSounds = new();
+    private readonly SoundsThisFrame _thisFrame = new();
     private float _time;
     private readonly MusicCache? _musicCache;
     private readonly HashSet<string> _failures = new();
@@ -75,18 +76,34 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         return new RaylibAudioBackend(true, false, musicVolume, null);
     }
 
-    public void PlaySound(string name, float volume)
-    {
-        if (_silent) return;
-        if (_sounds.TryGetValue(name, out var voices)) Guard("sound " + name, () => voices?.Play(volume));
-        else WaitFor(name, volume, now: false);
-    }
+    public void PlaySound(string name, float volume) => Start(name, volume, now: false);
 
-    public void PlaySoundNow(string name, float volume)
+    public void PlaySoundNow(string name, float volume) => Start(name, volume, now: true);
+
+    // A repeat within the frame plays nothing more (see SoundsThisFrame); it may raise the volume.
+    private void Start(string name, float volume, bool now)
     {
         if (_silent) return;
-        if (_sounds.TryGetValue(name, out var voices)) Guard("sound " + name, () => voices?.PlayNow(volume));
-        else WaitFor(name, volume, now: true);
+        long began = HitchTrace.Begin();
+        var start = _thisFrame.Ask(name, volume);
+        if (start == SoundStart.Skip) return;
+        if (!_sounds.TryGetValue(name, out var voices))
+        {
+            if (start == SoundStart.Play) WaitFor(name, volume, now);
+            return;
+        }
+        if (voices == null) return;
+        try
+        {
+            if (start == SoundStart.RaiseVolume) voices.SetLatestVolume(volume);
+            else if (now) voices.PlayNow(volume);
+            else voices.Play(volume);
+        }
+        catch (Exception e)
+        {
+            ReportOnce("sound " + name, $"audio: sound {name} failed: {e.Message}");
+        }
+        if (HitchTrace.Enabled) HitchTrace.Note("sound played: " + name, began, atLeastMs: 0.5);
     }
 
     /// <summary>Whether the effect has been made and loaded (or has failed for good), so it plays without waiting.</summary>
@@ -108,7 +125,9 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     public void PlayMusic(string name, int channel, float volume, bool loop, float fadeIn, float delay)
     {
         if (_silent) return;
+        long began = HitchTrace.Begin();
         Guard("music " + name, () => StartMusic(name, channel, volume, loop, fadeIn, delay));
+        if (HitchTrace.Enabled) HitchTrace.Note("music started: " + name, began, atLeastMs: 0.5);
     }
 
     public void PreloadMusic(string name)
@@ -122,7 +141,9 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         if (_silent) return;
         _waiting.Remove(channel);
         if (!_channels.Remove(channel, out var track)) return;
+        long began = HitchTrace.Begin();
         Guard("stop music", track.Stop);
+        HitchTrace.Note("music stopped", began, atLeastMs: 0.5);
     }
 
     public void SetMusicVolume(float volume)
@@ -145,6 +166,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         // no closure here: this runs every frame
         try
         {
+            _thisFrame.NextFrame();
             _time += dt;
             _maker.Collect(_takeTune);
             _effects.Collect(_takeEffect);

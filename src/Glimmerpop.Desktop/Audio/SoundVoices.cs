@@ -12,6 +12,7 @@ public sealed class SoundVoices : IDisposable
 
     private readonly Sound[] _voices;
     private int _next;
+    private int _latest;
 
     private SoundVoices(Sound[] voices) => _voices = voices;
 
@@ -35,32 +36,36 @@ public sealed class SoundVoices : IDisposable
     /// <summary>Plays on an idle voice; when all are busy the one started longest ago starts over.</summary>
     public void Play(float volume)
     {
-        var voice = PickVoice();
+        var voice = _voices[PickVoice()];
         Raylib.SetSoundVolume(voice, volume);
         Raylib.PlaySound(voice);
     }
+
+    /// <summary>Sets the volume of the voice started last.</summary>
+    public void SetLatestVolume(float volume) => Raylib.SetSoundVolume(_voices[_latest], volume);
 
     /// <summary>Cuts every voice of the sound and plays it from its start on the first.</summary>
     public void PlayNow(float volume)
     {
         foreach (var voice in _voices) Raylib.StopSound(voice);
         _next = 1 % _voices.Length;
+        _latest = 0;
         Raylib.SetSoundVolume(_voices[0], volume);
         Raylib.PlaySound(_voices[0]);
     }
 
-    private Sound PickVoice()
+    private int PickVoice()
     {
+        _latest = _next;
         for (int i = 0; i < _voices.Length; i++)
         {
             int index = (_next + i) % _voices.Length;
             if (Raylib.IsSoundPlaying(_voices[index])) continue;
-            _next = (index + 1) % _voices.Length;
-            return _voices[index];
+            _latest = index;
+            break;
         }
-        var oldest = _voices[_next];
-        _next = (_next + 1) % _voices.Length;
-        return oldest;
+        _next = (_latest + 1) % _voices.Length;
+        return _latest;
     }
 
     public void Dispose()

@@ -141,6 +141,8 @@ public sealed class DesktopHost : IDisposable
         {
             if (StartupTrace.Enabled) StartupTrace.Mark("scene " + scene.name + " loaded");
             ArtWarmup.Prepare(_art, scene);
+            _painter.RedrawWhole();
+            _startingScene = scene;
             MemoryRelease.AfterLoading();
             if (StartupTrace.Enabled) StartupTrace.Mark("scene " + scene.name + " art ready");
         };
@@ -164,6 +166,7 @@ public sealed class DesktopHost : IDisposable
             long began = HitchTrace.Begin();
             if (!driver.Step(dt)) break;
             HitchTrace.Note("step", began);
+            if (_startingScene != null) LoadStartedArt();
             if (!shown) StartupTrace.Mark("first step");
             if (_remembersWindow) NoteWindow();
             HandleKeys();
@@ -190,6 +193,13 @@ public sealed class DesktopHost : IDisposable
                 Raylib.EndDrawing();
                 return saved ? 0 : 4;
             }
+            // The frame is finished first and shown when it is due, so frames reach the screen at an even
+            // pace even when one costs much more to draw than the one before it.
+            began = HitchTrace.Begin();
+            RenderFinish.Now();
+            HitchTrace.Note("rasterise", began);
+            bool paused = minimised && !fixedFrames;
+            if (!paused) pacer.Wait();
             began = HitchTrace.Begin();
             Raylib.EndDrawing();
             HitchTrace.Note("end drawing", began);
@@ -198,16 +208,35 @@ public sealed class DesktopHost : IDisposable
                 shown = true;
                 StartupTrace.Report("first frame on screen");
                 CodeWarmup.Start();
+                _art.TidyDiskCacheLater();
             }
             if (driver.finished) break;
             if (bench != null && MeasureFrame(bench, ++frame)) break;
             // minimised, nothing is seen: a few frames a second keep the window answering
-            if (minimised && !fixedFrames) Thread.Sleep(MinimisedFrameMilliseconds);
-            else pacer.Wait();
+            if (paused) Thread.Sleep(MinimisedFrameMilliseconds);
         }
         // a bot's game ends when it is played: what was measured until then is reported
         if (bench is { Started: true, Done: false }) ReportBench(bench);
         return 0;
+    }
+
+    private Glimmerpop.Engine.Scenes.Scene? _startingScene;
+
+    // What a scene's controllers put up as they start (the board's bubbles, the title's drift) is loaded
+    // together once they have, before the scene is first drawn.
+    private void LoadStartedArt()
+    {
+        var scene = _startingScene!;
+        if (scene != _context.Scenes.ActiveScene)
+        {
+            _startingScene = null;
+            return;
+        }
+        var controllers = scene.controllers;
+        if (controllers.Count > 0 && !controllers[0].started) return;
+        _startingScene = null;
+        ArtWarmup.AfterStart(_art, scene);
+        _painter.RedrawWhole();
     }
 
     // A picture that cannot be drawn must not end the game: the frame is drawn as far as it was

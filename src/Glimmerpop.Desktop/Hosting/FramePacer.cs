@@ -4,9 +4,10 @@ using System.Runtime.InteropServices;
 namespace Glimmerpop.Desktop.Hosting;
 
 /// <summary>
-/// Holds the frame rate by sleeping until each frame's deadline. Raylib's own limiter spins on the clock
-/// for the last part of every wait, which costs a visible share of a core when frames are cheap; this
-/// one only sleeps (to the microsecond on Linux, to the millisecond elsewhere).
+/// Holds the frame rate by sleeping until each frame's deadline (the host waits with the frame drawn,
+/// before it is shown). Raylib's own limiter spins on the clock for the last part of every wait, which
+/// costs a visible share of a core when frames are cheap; this one only sleeps (to the microsecond on
+/// Linux, to the millisecond elsewhere).
 /// </summary>
 public sealed class FramePacer
 {
@@ -15,12 +16,20 @@ public sealed class FramePacer
 
     public FramePacer(int framesPerSecond) => _period = framesPerSecond > 0 ? Stopwatch.Frequency / framesPerSecond : 0;
 
-    /// <summary>Sleeps until the next frame is due. A frame that ran late starts a new schedule instead of hurrying.</summary>
+    /// <summary>
+    /// Sleeps until the next frame is due (the first is due at once). A frame that ran late starts a new
+    /// schedule instead of hurrying.
+    /// </summary>
     public void Wait()
     {
         if (_period == 0) return;
         long now = Stopwatch.GetTimestamp();
-        _deadline = (_deadline == 0 ? now : _deadline) + _period;
+        if (_deadline == 0)
+        {
+            _deadline = now;
+            return;
+        }
+        _deadline += _period;
         if (now >= _deadline)
         {
             _deadline = now;

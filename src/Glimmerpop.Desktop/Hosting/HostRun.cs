@@ -18,6 +18,9 @@ public sealed class HostRun
     /// <summary>The autoplay bot could not play its level (a missing or broken level file).</summary>
     public const int ExitLevelFailed = 5;
 
+    /// <summary>A step of the --input script could not be carried out; the run played on and its last error says which.</summary>
+    public const int ExitScriptFailed = 6;
+
     /// <summary>An exception escaped the game; a crash report was written next to the log.</summary>
     public const int ExitCrashed = 70;
 
@@ -81,6 +84,7 @@ public sealed class HostRun
                 _output.WriteLine(played.ToJson());
                 if (played.failed && code == 0) code = ExitLevelFailed;
             }
+            if (code == 0 && context.Input.script is { failedSteps: > 0 }) code = ExitScriptFailed;
             if (_options.DumpState) _output.WriteLine(GameStateDump.Collect(context, errors.last).ToJson());
             return code;
         }

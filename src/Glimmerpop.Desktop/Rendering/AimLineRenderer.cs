@@ -17,12 +17,14 @@ public sealed class AimLineRenderer
     private const float DotRadius = 0.065f;
     private const float MarchSpeed = 0.45f;
 
-    private readonly Texture2D _dot;
+    private const string Dot = "FxParticle/dot";
+
+    private readonly ArtLibrary _art;
     private readonly DrawList _list;
 
     public AimLineRenderer(ArtLibrary art, DrawList list)
     {
-        _dot = art.Get("FxParticle/dot").Texture;
+        _art = art;
         _list = list;
     }
 
@@ -64,7 +66,9 @@ public sealed class AimLineRenderer
     private void Glow(Vector2 at, float radius, Vector4 colour)
     {
         var size = new Vector2(radius * 2f);
-        _list.Texture(_dot, new Rectangle(0, 0, _dot.Width, _dot.Height), new Rectangle(at.X, at.Y, size.X, size.Y), size / 2f, 0f,
+        // looked up each time: the dot moves into the atlas of the scene that shows it
+        var dot = _art.Get(Dot);
+        _list.Texture(dot.Texture, dot.Region, new Rectangle(at.X, at.Y, size.X, size.Y), size / 2f, 0f,
             FxCanvas.ToColor(colour));
     }
 

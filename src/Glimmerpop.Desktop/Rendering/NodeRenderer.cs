@@ -149,7 +149,7 @@ public sealed class NodeRenderer
         float fill = sprite.fillMethod == FillMethod.None ? 1f : Math.Clamp(sprite.fillAmount, 0f, 1f);
         if (fill <= 0f) return;
         var mirrored = sprite.flipX ^ (scale.X < 0f);
-        var source = new Rectangle(0, 0, mirrored ? -tex.Width : tex.Width, tex.Height);
+        var source = asset.Source(mirrored);
         var origin = sprite.pivot * size;
         if (sprite.fillMethod == FillMethod.Horizontal && fill < 1f)
         {
@@ -158,8 +158,8 @@ public sealed class NodeRenderer
         }
         else if (sprite.fillMethod == FillMethod.Vertical && fill < 1f)
         {
-            source.Y = tex.Height * (1f - fill);
-            source.Height = tex.Height * fill;
+            source.Y += source.Height * (1f - fill);
+            source.Height *= fill;
             origin.Y -= size.Y * (1f - fill);
             size.Y *= fill;
         }
@@ -171,7 +171,7 @@ public sealed class NodeRenderer
         }
         if (sprite.fillMethod == FillMethod.Radial360 && fill < 1f)
         {
-            _list.RadialFill(tex, centre, size, fill, tint);
+            _list.RadialFill(tex, asset.Region, centre, size, fill, tint);
             return;
         }
         _list.Texture(tex, source, dest, origin, degrees, tint, asset.Opaque && sprite.fillMethod == FillMethod.None);

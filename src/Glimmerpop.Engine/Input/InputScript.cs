@@ -29,6 +29,9 @@ public sealed class InputScript
 
     public bool finished => _index >= _steps.Count;
 
+    /// <summary>Steps that could not be carried out (a tap on a control that was not there); each was logged.</summary>
+    public int failedSteps { get; private set; }
+
     /// <summary>The script, or null (logged) when the text is not a valid script.</summary>
     public static InputScript? Parse(string? text)
     {
@@ -89,7 +92,7 @@ public sealed class InputScript
         _framesLeftInStep = -1;
     }
 
-    private static void Apply(InputStep step, TouchInput input)
+    private void Apply(InputStep step, TouchInput input)
     {
         switch (step.kind)
         {
@@ -110,11 +113,12 @@ public sealed class InputScript
         }
     }
 
-    private static void Tap(string name, TouchInput input)
+    private void Tap(string name, TouchInput input)
     {
         var scene = EngineContext.Current.Scenes.ActiveScene;
         if (ControlFinder.Find(scene, name, input.viewSize, out var canvasPoint, out var error) == null)
         {
+            failedSteps++;
             Log.Error($"input script: tap {name} failed: {error}");
             return;
         }

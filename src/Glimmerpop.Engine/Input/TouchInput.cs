@@ -220,6 +220,9 @@ public sealed class TouchInput
     /// <summary>Lets the script drive the finger from the first frame in which the game accepts input.</summary>
     public void Play(InputScript? script) => _script = script;
 
+    /// <summary>The script being played, if any.</summary>
+    public InputScript? script => _script;
+
     /// <summary>The input step of a frame: the script moves the finger, then this frame's state is taken.</summary>
     public void BeginFrame()
     {

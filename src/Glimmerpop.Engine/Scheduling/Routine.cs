@@ -112,4 +112,7 @@ public sealed class Routine
     }
 
     private static string Describe(IEnumerator enumerator) => enumerator.GetType().Name;
+
+    /// <summary>The iterator the routine runs now (for traces).</summary>
+    internal string Describe() => _stack.Count == 0 ? "(ended)" : Describe(_stack.Peek());
 }

@@ -171,8 +171,10 @@ public sealed class Scheduler
     {
         if (!timer.isActive) return;
         if (timer.remaining > 0) timer.remaining--;
+        long began = HitchTrace.Begin();
         try { timer.action(); }
         catch (Exception e) { Log.Error($"timer callback failed: {e}"); }
+        if (HitchTrace.Enabled) HitchTrace.Note("timer " + timer.action.Method.DeclaringType?.Name + "." + timer.action.Method.Name, began, atLeastMs: 0.5);
     }
 
     private void ResumeRoutines(Func<Routine, bool> ready)
@@ -181,7 +183,9 @@ public sealed class Scheduler
         foreach (var routine in routines.Items)
         {
             if (!routine.isRunning || !IsReady(routine, ready)) continue;
+            long began = HitchTrace.Begin();
             routine.Advance(_time, _frame);
+            if (HitchTrace.Enabled) HitchTrace.Note("routine " + routine.Describe(), began, atLeastMs: 0.5);
         }
         _routines.RemoveAll(r => !r.isRunning);
     }

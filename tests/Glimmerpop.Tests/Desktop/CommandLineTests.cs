@@ -154,7 +154,7 @@ public sealed class CommandLineTests : IDisposable
         var (code, stdout, stderr) = Run("--data-dir", SaveDir, "--headless", "--frames", "30",
             "--input", "wait 5; tap NoSuchButton", "--dump-state");
 
-        Assert.True(code == 0, stderr);
+        Assert.True(code == 6, stderr);   // the run is not reported as a success
         var state = LastJson(stdout);
         Assert.Equal("MainScene", state.GetProperty("scene").GetString());
         Assert.Equal("input script: tap NoSuchButton failed: no control \"NoSuchButton\" in scene MainScene",

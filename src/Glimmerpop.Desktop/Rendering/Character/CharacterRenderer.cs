@@ -19,20 +19,18 @@ public sealed class CharacterRenderer
     private static readonly Vector2 Hip = new(0, 52);
     private const float Feet = 82f;
 
-    private readonly Dictionary<Part, Texture2D> _parts = new();
-    private readonly Dictionary<GirlArt.Face, Texture2D> _faces = new();
-    private readonly Texture2D _star;
-    private readonly Texture2D _dot;
+    private const string Star = "FxParticle/star";
+    private const string Dot = "FxParticle/dot";
+
+    // pictures are looked up as they are drawn: they move into the atlas of the scene that shows them
+    private readonly ArtLibrary _art;
 
     private readonly DrawList _list;
 
     public CharacterRenderer(ArtLibrary art, DrawList list)
     {
         _list = list;
-        foreach (var part in Enum.GetValues<Part>()) _parts[part] = ArtLibrary.ToTexture(GirlArt.Paint(part));
-        foreach (var face in Enum.GetValues<GirlArt.Face>()) _faces[face] = ArtLibrary.ToTexture(GirlArt.PaintFace(face));
-        _star = art.Get("FxParticle/star").Texture;
-        _dot = art.Get("FxParticle/dot").Texture;
+        _art = art;
     }
 
     /// <param name="centre">the node's centre in window pixels</param>
@@ -46,13 +44,13 @@ public sealed class CharacterRenderer
         var tint = new Color((byte)255, (byte)255, (byte)255, (byte)(Math.Clamp(alpha, 0f, 1f) * 255));
         var neck = Hip + Rotate(new Vector2(0, -40), pose.Lean) + new Vector2(0, pose.HeadDrop);
         float headTurn = pose.Lean + pose.HeadTilt;
-        DrawPart(rig, _parts[Part.HairBack], Part.HairBack, neck, headTurn, tint);
-        DrawPart(rig, _parts[Part.Legs], Part.Legs, Hip + new Vector2(0, 6), 0f, tint);
-        DrawPart(rig, _parts[Part.Body], Part.Body, Hip, pose.Lean, tint);
+        DrawPart(rig, Picture(Part.HairBack), Part.HairBack, neck, headTurn, tint);
+        DrawPart(rig, Picture(Part.Legs), Part.Legs, Hip + new Vector2(0, 6), 0f, tint);
+        DrawPart(rig, Picture(Part.Body), Part.Body, Hip, pose.Lean, tint);
         if (!pose.HandsToFace) DrawArms(rig, pose, tint);
-        DrawPart(rig, _parts[Part.Head], Part.Head, neck, headTurn, tint);
-        DrawPart(rig, _faces[pose.Face], Part.Head, neck, headTurn, tint);
-        DrawPart(rig, _parts[Part.HairFront], Part.HairFront, neck, headTurn, tint);
+        DrawPart(rig, Picture(Part.Head), Part.Head, neck, headTurn, tint);
+        DrawPart(rig, _art.Get(GirlArt.NameOf(pose.Face)), Part.Head, neck, headTurn, tint);
+        DrawPart(rig, Picture(Part.HairFront), Part.HairFront, neck, headTurn, tint);
         if (pose.HandsToFace) DrawArms(rig, pose, tint);
         DrawMarks(rig, pose, neck, headTurn, alpha, now);
     }
@@ -61,19 +59,19 @@ public sealed class CharacterRenderer
     {
         var left = Hip + Rotate(new Vector2(-11, -35), pose.Lean);
         var right = Hip + Rotate(new Vector2(11, -35), pose.Lean);
-        DrawPart(rig, _parts[Part.Arm], Part.Arm, left, pose.Lean + pose.ArmLeft, tint);
-        DrawPart(rig, _parts[Part.Arm], Part.Arm, right, pose.Lean - pose.ArmRight, tint);
+        DrawPart(rig, Picture(Part.Arm), Part.Arm, left, pose.Lean + pose.ArmLeft, tint);
+        DrawPart(rig, Picture(Part.Arm), Part.Arm, right, pose.Lean - pose.ArmRight, tint);
     }
 
-    private void DrawPart(Rig rig, Texture2D tex, Part part, Vector2 pivotAt, float degrees, Color tint)
+    private void DrawPart(Rig rig, ArtAsset picture, Part part, Vector2 pivotAt, float degrees, Color tint)
     {
         var (size, pivot) = GirlArt.Frame(part);
         float flip = rig.Pose.TurnX < 0 ? -1f : 1f;
         var dest = size * rig.Scale * new Vector2(MathF.Max(0.05f, MathF.Abs(rig.Pose.TurnX)), rig.Pose.Squash);
         var at = rig.ToWindow(pivotAt);
-        var source = new Rectangle(0, 0, tex.Width * flip, tex.Height);
+        var source = picture.Source(mirrored: flip < 0);
         var origin = new Vector2(flip > 0 ? pivot.X : 1f - pivot.X, pivot.Y) * dest;
-        _list.Texture(tex, source, new Rectangle(at.X, at.Y, dest.X, dest.Y), origin, degrees * flip, tint);
+        _list.Texture(picture.Texture, source, new Rectangle(at.X, at.Y, dest.X, dest.Y), origin, degrees * flip, tint);
     }
 
     private void DrawMarks(Rig rig, GirlPose pose, Vector2 neck, float headTurn, float alpha, float now)
@@ -85,13 +83,13 @@ public sealed class CharacterRenderer
                 float age = (now * 1.4f + k / 3f + (side > 0 ? 0.5f : 0f)) % 1f;
                 var eye = neck + Rotate(GirlArt.EyeFromNeck(side), headTurn);
                 var drop = eye + new Vector2(side * (4f + 10f * age), 2f + 26f * age * age);
-                Stamp(_dot, rig.ToWindow(drop), 3.2f * rig.Scale * (1f - 0.4f * age), Palette.Hex("#7fd4ff", 0.95f * (1f - age) * alpha));
+                Stamp(Dot, rig.ToWindow(drop), 3.2f * rig.Scale * (1f - 0.4f * age), Palette.Hex("#7fd4ff", 0.95f * (1f - age) * alpha));
             }
         if (pose.Sweat)
         {
             float age = now * 0.8f % 1f;
             var drop = neck + Rotate(new Vector2(27, -40 + 10 * age), headTurn);
-            Stamp(_dot, rig.ToWindow(drop), 3.5f * rig.Scale, Palette.Hex("#bfeaff", 0.9f * (1f - age * 0.6f) * alpha));
+            Stamp(Dot, rig.ToWindow(drop), 3.5f * rig.Scale, Palette.Hex("#bfeaff", 0.9f * (1f - age * 0.6f) * alpha));
         }
         if (!pose.Sparkles) return;
         for (int k = 0; k < 4; k++)
@@ -99,14 +97,17 @@ public sealed class CharacterRenderer
             float turn = now * 0.35f + k / 4f;
             var at = neck + new Vector2(MathF.Cos(turn * MathF.Tau) * 48f, -30f + MathF.Sin(turn * MathF.Tau) * 20f);
             float twinkle = 0.5f + 0.5f * MathF.Sin(now * 7f + k * 1.7f);
-            Stamp(_star, rig.ToWindow(at), (4f + 3f * twinkle) * rig.Scale, Palette.Hex("#fff3a0", (0.5f + 0.5f * twinkle) * alpha), turn * 180f);
+            Stamp(Star, rig.ToWindow(at), (4f + 3f * twinkle) * rig.Scale, Palette.Hex("#fff3a0", (0.5f + 0.5f * twinkle) * alpha), turn * 180f);
         }
     }
 
-    private void Stamp(Texture2D tex, Vector2 at, float radius, Vector4 colour, float degrees = 0f)
+    private ArtAsset Picture(Part part) => _art.Get(GirlArt.NameOf(part));
+
+    private void Stamp(string name, Vector2 at, float radius, Vector4 colour, float degrees = 0f)
     {
+        var picture = _art.Get(name);
         var size = new Vector2(radius * 2f);
-        _list.Texture(tex, new Rectangle(0, 0, tex.Width, tex.Height), new Rectangle(at.X, at.Y, size.X, size.Y), size / 2f, degrees,
+        _list.Texture(picture.Texture, picture.Region, new Rectangle(at.X, at.Y, size.X, size.Y), size / 2f, degrees,
             FxCanvas.ToColor(colour));
     }
 

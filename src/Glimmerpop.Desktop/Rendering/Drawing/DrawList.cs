@@ -69,18 +69,19 @@ public sealed class DrawList
         c.Hash = Hasher.Of(DrawKind.NinePatch, texture.Id).Add(border).Add(dest).Add(origin).Add(rotation).Add(tint).Value;
     }
 
-    /// <summary>A clockwise-from-the-top pie of the texture, <paramref name="fill"/> of the way round.</summary>
-    public void RadialFill(Texture2D texture, Vector2 centre, Vector2 size, float fill, Color tint)
+    /// <summary>A clockwise-from-the-top pie of the texture's <paramref name="region"/>, <paramref name="fill"/> of the way round.</summary>
+    public void RadialFill(Texture2D texture, Rectangle region, Vector2 centre, Vector2 size, float fill, Color tint)
     {
         if (tint.A == 0 || texture.Id == 0) return;
         ref var c = ref Add(DrawKind.RadialFill, new Rectangle(centre - size / 2f, size));
         if (Unsafe.IsNullRef(ref c)) return;
         c.Texture = texture;
+        c.Source = region;
         c.A = centre;
         c.B = size;
         c.Numbers.X = fill;
         c.Colour = tint;
-        c.Hash = Hasher.Of(DrawKind.RadialFill, texture.Id).Add(centre).Add(size).Add(fill).Add(tint).Value;
+        c.Hash = Hasher.Of(DrawKind.RadialFill, texture.Id).Add(region).Add(centre).Add(size).Add(fill).Add(tint).Value;
     }
 
     public void GradientRect(int x, int y, int width, int height, Color top, Color bottom)

@@ -32,6 +32,12 @@ public sealed class FramePainter : IDisposable
     /// <summary>Changes of texture while replaying the last frame: each one ends a batch.</summary>
     public int TextureSwitches { get; private set; }
 
+    /// <summary>
+    /// The next frame is drawn whole: textures were let go and made again (a scene's pictures loaded
+    /// together), and a new texture can get an old one's name, so last frame's commands say nothing.
+    /// </summary>
+    public void RedrawWhole() => _drawWhole = true;
+
     /// <summary>Starts recording a frame drawn inside <paramref name="view"/> (window pixels).</summary>
     public void BeginFrame(Rectangle view)
     {
@@ -64,6 +70,7 @@ public sealed class FramePainter : IDisposable
             Raylib.ClearBackground(bars);
             PixelsDrawn = (long)width * height;
             PlayInside(view);
+            if (Glimmerpop.Engine.Core.HitchTrace.Enabled) TraceFigures(0);
             _check.AfterDrawing();
             return;
         }
@@ -74,6 +81,46 @@ public sealed class FramePainter : IDisposable
             PixelsDrawn += (long)(rect.Width * rect.Height);
             PlayInside(rect, clear: bars);
         }
+        if (Glimmerpop.Engine.Core.HitchTrace.Enabled) TraceFigures(rects.Count);
+    }
+
+    private readonly long[] _tracePixels = new long[16];
+    private readonly int[] _traceCount = new int[16];
+
+    // For the hitch trace: what the frame replayed, by kind of command, and the pixels each kind covered.
+    private void TraceFigures(int rectangles)
+    {
+        Glimmerpop.Engine.Core.HitchTrace.Figure(rectangles == 0 ? "whole view redrawn, pixels" : $"pixels redrawn in {rectangles} rectangle(s)", PixelsDrawn);
+        for (int k = 0; k < _traceCount.Length; k++)
+        {
+            if (_traceCount[k] == 0) continue;
+            Glimmerpop.Engine.Core.HitchTrace.Figure($"{(DrawKind)k}: {_traceCount[k]} drawn, pixels covered", _tracePixels[k]);
+            _traceCount[k] = 0;
+            _tracePixels[k] = 0;
+        }
+        for (int i = 0; i < _traceBig.Length; i++)
+        {
+            var (area, what) = _traceBig[i];
+            if (area > 0) Glimmerpop.Engine.Core.HitchTrace.Figure("pixels of " + what, area);
+            _traceBig[i] = (0, "");
+        }
+    }
+
+    private readonly (long Area, string What)[] _traceBig = new (long, string)[4];
+
+    private void TraceCommand(in DrawCommand command, Rectangle rect)
+    {
+        float x0 = MathF.Max(command.Bounds.X, rect.X), y0 = MathF.Max(command.Bounds.Y, rect.Y);
+        float x1 = MathF.Min(command.Bounds.X + command.Bounds.Width, rect.X + rect.Width), y1 = MathF.Min(command.Bounds.Y + command.Bounds.Height, rect.Y + rect.Height);
+        int k = (int)command.Kind;
+        _traceCount[k]++;
+        if (x1 <= x0 || y1 <= y0) return;
+        long area = (long)((x1 - x0) * (y1 - y0));
+        _tracePixels[k] += area;
+        int smallest = 0;
+        for (int i = 1; i < _traceBig.Length; i++) if (_traceBig[i].Area < _traceBig[smallest].Area) smallest = i;
+        if (area > _traceBig[smallest].Area)
+            _traceBig[smallest] = (area, $"{command.Kind} tex {command.Texture.Id} {command.Texture.Width}x{command.Texture.Height} dest {command.Dest.Width:0}x{command.Dest.Height:0} alpha {command.Colour.A}{(command.Opaque ? " opaque" : "")}");
     }
 
     // Everything under the last solid picture that covers the whole rectangle is hidden: drawing starts
@@ -89,6 +136,7 @@ public sealed class FramePainter : IDisposable
         {
             int i = _order[k];
             ref var command = ref List[i];
+            if (Glimmerpop.Engine.Core.HitchTrace.Enabled) TraceCommand(command, rect);
             if (TextPictures.FromPicture(command))
             {
                 DrawLabel(command, rect);

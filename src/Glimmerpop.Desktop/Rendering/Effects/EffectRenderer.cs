@@ -20,8 +20,7 @@ public sealed class EffectRenderer
 
     public EffectRenderer(ArtLibrary art, FontLibrary fonts, DrawList list, Utf8Texts texts)
     {
-        _canvas = new FxCanvas(art.Get("FxParticle/dot").Texture, art.Get("FxParticle/star").Texture,
-            art.Get("FxParticle/puff").Texture, fonts.Font, list, texts);
+        _canvas = new FxCanvas(art, fonts.Font, list, texts);
     }
 
     /// <param name="centre">the effect's position in window pixels</param>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Glimmerpop.Desktop.Art;
 using Glimmerpop.Desktop.Rendering.Drawing;
 using Raylib_cs;
 
@@ -10,28 +11,29 @@ namespace Glimmerpop.Desktop.Rendering.Effects;
 /// </summary>
 public sealed class FxCanvas
 {
-    private readonly Texture2D _dot;
-    private readonly Texture2D _star;
-    private readonly Texture2D _puff;
+    private const string Dot = "FxParticle/dot";
+    private const string Star = "FxParticle/star";
+    private const string Smoke = "FxParticle/puff";
+
+    // looked up at each stamp: the particles move into the atlas of the scene that shows them
+    private readonly ArtLibrary _art;
     private readonly Font _font;
     private readonly DrawList _list;
     private readonly Utf8Texts _texts;
 
-    public FxCanvas(Texture2D dot, Texture2D star, Texture2D puff, Font font, DrawList list, Utf8Texts texts)
+    public FxCanvas(ArtLibrary art, Font font, DrawList list, Utf8Texts texts)
     {
         _list = list;
         _texts = texts;
-        _dot = dot;
-        _star = star;
-        _puff = puff;
+        _art = art;
         _font = font;
     }
 
-    public void Glow(Vector2 at, float radius, Vector4 colour) => Stamp(_dot, at, radius, 0f, colour);
+    public void Glow(Vector2 at, float radius, Vector4 colour) => Stamp(Dot, at, radius, 0f, colour);
 
-    public void Sparkle(Vector2 at, float radius, float degrees, Vector4 colour) => Stamp(_star, at, radius, degrees, colour);
+    public void Sparkle(Vector2 at, float radius, float degrees, Vector4 colour) => Stamp(Star, at, radius, degrees, colour);
 
-    public void Puff(Vector2 at, float radius, Vector4 colour) => Stamp(_puff, at, radius, 0f, colour);
+    public void Puff(Vector2 at, float radius, Vector4 colour) => Stamp(Smoke, at, radius, 0f, colour);
 
     public void Disc(Vector2 at, float radius, Vector4 colour)
     {
@@ -106,12 +108,12 @@ public sealed class FxCanvas
         _list.OutlinedText(_font, text, at, size, spacing, extent.X, w, ToColor(outline), ToColor(colour));
     }
 
-    private void Stamp(Texture2D tex, Vector2 at, float radius, float degrees, Vector4 colour)
+    private void Stamp(string name, Vector2 at, float radius, float degrees, Vector4 colour)
     {
         if (radius <= 0.3f || colour.W <= 0.004f) return;
-        var source = new Rectangle(0, 0, tex.Width, tex.Height);
+        var picture = _art.Get(name);
         var dest = new Rectangle(at.X, at.Y, radius * 2f, radius * 2f);
-        _list.Texture(tex, source, dest, new Vector2(radius, radius), degrees, ToColor(colour));
+        _list.Texture(picture.Texture, picture.Region, dest, new Vector2(radius, radius), degrees, ToColor(colour));
     }
 
     public static Color ToColor(Vector4 c)
