@@ -21,6 +21,9 @@ public sealed class PartialRedrawTests : IDisposable
     [SkippableTheory]
     [InlineData("title", "--frames", "233")]
     [InlineData("map", "--frames", "317", "--profile-pass", "15", "--input", "wait 150")]
+    // the help window fading in over the board, and going on fading out as the bot plays (drawn through the copy under its dim)
+    [InlineData("help-window", "--frames", "290", "--autoplay", "1")]
+    [InlineData("help-window-closing", "--frames", "350", "--autoplay", "1")]
     public void PartialRedrawShowsWhatWholeFramesShow(string screen, params string[] args)
     {
         var display = DesktopRunner.TryGetDisplay();

@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Glimmerpop.Engine.Core;
 using Raylib_cs;
 
@@ -57,14 +56,6 @@ public sealed unsafe class BackBufferCheck
         Raylib.DrawRectangle(0, 0, 1, 1, _marker);
     }
 
-    private static delegate* unmanaged<int, int, int, int, int, int, void*, void> FindReadPixels()
-    {
-        foreach (var name in new[] { "libGL.so.1", "libGL.so", "opengl32.dll", "/System/Library/Frameworks/OpenGL.framework/OpenGL" })
-        {
-            if (!NativeLibrary.TryLoad(name, out var library)) continue;
-            if (NativeLibrary.TryGetExport(library, "glReadPixels", out var address))
-                return (delegate* unmanaged<int, int, int, int, int, int, void*, void>)address;
-        }
-        return null;
-    }
+    private static delegate* unmanaged<int, int, int, int, int, int, void*, void> FindReadPixels() =>
+        (delegate* unmanaged<int, int, int, int, int, int, void*, void>)GlExports.Find("glReadPixels");
 }

@@ -20,13 +20,15 @@ public sealed class BatchOrder
     public int this[int index] => _order[index];
 
     /// <summary>
-    /// Orders the commands from <paramref name="first"/> on that touch <paramref name="rect"/>; the first
-    /// one stays first (it is the solid picture the rectangle starts from).
+    /// Orders the commands from <paramref name="first"/> on (and before <paramref name="end"/>, when given)
+    /// that touch <paramref name="rect"/>; the first one stays first (it is the solid picture the rectangle
+    /// starts from).
     /// </summary>
-    public void Arrange(DrawList list, int first, Raylib_cs.Rectangle rect)
+    public void Arrange(DrawList list, int first, Raylib_cs.Rectangle rect, int end = -1)
     {
         Count = 0;
-        for (int i = Math.Max(first, 0); i < list.Count; i++)
+        int stop = end < 0 ? list.Count : Math.Min(end, list.Count);
+        for (int i = Math.Max(first, 0); i < stop; i++)
         {
             ref var command = ref list[i];
             if (!DrawList.Overlaps(command.Bounds, rect)) continue;

@@ -13,9 +13,11 @@ public sealed class DamageFinder
     private int[] _nextSame = new int[1024];
     private bool[] _used = new bool[1024];
 
-    public void Find(DrawList list, DamageRegion damage)
+    public void Find(DrawList list, DamageRegion damage) => Find(list, damage, list.Count, list.PreviousCount);
+
+    /// <summary>Compares only the first <paramref name="count"/> commands with the last frame's first <paramref name="previous"/>.</summary>
+    public void Find(DrawList list, DamageRegion damage, int count, int previous)
     {
-        int previous = list.PreviousCount;
         int mask = Prepare(previous);
         for (int i = previous - 1; i >= 0; i--)
         {
@@ -32,7 +34,7 @@ public sealed class DamageFinder
             _used[i] = false;
         }
         int latest = -1;
-        for (int j = 0; j < list.Count; j++)
+        for (int j = 0; j < count; j++)
         {
             ref var command = ref list[j];
             int slot = SlotOf(command.Hash, mask);

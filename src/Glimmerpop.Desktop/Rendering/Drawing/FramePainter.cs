@@ -17,6 +17,9 @@ public sealed class FramePainter : IDisposable
     private readonly BatchOrder _order = new();
     private readonly ViewCopy _viewCopy = new();
     private readonly TextPictures _labels = new();
+    private readonly DimmedCopy _dimmed = new();
+    private Color _bars;
+    private int _painted;
     private readonly BackBufferCheck _check = new(Environment.GetEnvironmentVariable("GLIMMERPOP_FULL_REDRAW") != "1");
     private int _width;
     private int _height;
@@ -48,11 +51,15 @@ public sealed class FramePainter : IDisposable
     /// <summary>Between BeginDrawing and EndDrawing: draws what the recorded frame changed.</summary>
     public void Paint(Rectangle view, Color bars)
     {
+        _bars = bars;
+        // once the first frame is on screen
+        if (++_painted == 2) DimmedCopy.WarmUp();
         // the frame the check ends on is drawn whole too: it wipes the last marker
         bool checking = !_check.Settled;
         _check.BeforeDrawing();
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
-        bool whole = _drawWhole || checking || !_check.Preserved || width != _width || height != _height;
+        bool forget = _drawWhole || checking || width != _width || height != _height;
+        bool whole = forget || !_check.Preserved;
         _width = width;
         _height = height;
         _drawWhole = false;
@@ -65,6 +72,8 @@ public sealed class FramePainter : IDisposable
         if (!_damage.Finish()) return;
         _copies.Prepare(List);
         _viewCopy.Prepare(List);
+        _dimmed.Prepare(List, _damage.Whole, forget);
+        if (_dimmed.Ready && _dimmed.Changed.Count > 0) RefreshDimmed();
         if (_damage.Whole)
         {
             Raylib.ClearBackground(bars);
@@ -124,13 +133,22 @@ public sealed class FramePainter : IDisposable
     }
 
     // Everything under the last solid picture that covers the whole rectangle is hidden: drawing starts
-    // there, with that picture drawn unblended instead of clearing first.
+    // there, with that picture drawn unblended instead of clearing first. Under a dim held in its copy,
+    // drawing starts from the copy.
     private void PlayInside(Rectangle rect, Color? clear = null)
     {
         Scissor(rect);
         int first = LastCovering(rect);
+        bool fromDim = _dimmed.Ready && _dimmed.Dim > first;
+        if (fromDim) first = _dimmed.Dim;
         if (first < 0 && clear is { } colour) Raylib.ClearBackground(colour);
         _order.Arrange(List, first, rect);
+        PlayArranged(first, rect, fromDim);
+        Raylib.EndScissorMode();
+    }
+
+    private void PlayArranged(int first, Rectangle rect, bool fromDim)
+    {
         uint last = uint.MaxValue;
         for (int k = 0; k < _order.Count; k++)
         {
@@ -145,13 +163,38 @@ public sealed class FramePainter : IDisposable
                 last = uint.MaxValue;
                 continue;
             }
+            if (_dimmed.TakeThisFrame && i == _dimmed.Dim)
+            {
+                // everything under the dim is on screen now, over the whole view
+                Rlgl.DrawRenderBatchActive();
+                _dimmed.Take(null);
+            }
             uint texture = BatchOrder.TextureOf(command);
             if (texture != last) TextureSwitches++;
             last = texture;
-            if (i == first) PlaySolid(command);
+            if (i == first && fromDim) _dimmed.Draw(command);
+            else if (i == first) PlaySolid(command);
             else CommandPlayer.Play(command, Texts);
         }
-        Raylib.EndScissorMode();
+    }
+
+    // What changed under the dim is drawn again on screen (it is covered later in the frame) and copied over.
+    private void RefreshDimmed()
+    {
+        var changed = _dimmed.Changed;
+        for (int r = 0; r < changed.Count; r++)
+        {
+            var rect = changed[r];
+            PixelsDrawn += (long)(rect.Width * rect.Height);
+            Scissor(rect);
+            int first = LastCovering(rect);
+            if (first < 0) Raylib.ClearBackground(_bars);
+            _order.Arrange(List, first, rect, end: _dimmed.Dim);
+            PlayArranged(first, rect, fromDim: false);
+            Raylib.EndScissorMode();
+        }
+        Rlgl.DrawRenderBatchActive();
+        for (int r = 0; r < changed.Count; r++) _dimmed.Take(changed[r]);
     }
 
     private static void Scissor(Rectangle rect) =>
@@ -207,6 +250,7 @@ public sealed class FramePainter : IDisposable
     {
         _copies.Dispose();
         _viewCopy.Dispose();
+        _dimmed.Dispose();
         _labels.Dispose();
         Texts.Dispose();
     }

@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Glimmerpop.Desktop.Rendering.Drawing;
@@ -23,12 +22,6 @@ public static unsafe class RenderFinish
     private static void Look()
     {
         _looked = true;
-        foreach (var name in new[] { "libGL.so.1", "libGL.so", "opengl32.dll", "/System/Library/Frameworks/OpenGL.framework/OpenGL" })
-        {
-            if (!NativeLibrary.TryLoad(name, out var library)) continue;
-            if (!NativeLibrary.TryGetExport(library, "glFinish", out var finish)) continue;
-            _finish = (delegate* unmanaged<void>)finish;
-            return;
-        }
+        _finish = (delegate* unmanaged<void>)GlExports.Find("glFinish");
     }
 }

@@ -1,0 +1,163 @@
+using Raylib_cs;
+
+namespace Glimmerpop.Desktop.Rendering.Drawing;
+
+/// <summary>
+/// A copy of everything drawn under a translucent rectangle that dims the whole view (behind a window).
+/// The copy is shown through the dim in one pass: drawn unblended and darkened by the dim's alpha, with
+/// the dim's own colour added when it is not black, which is the blending equation of the dim itself.
+/// So a frame of a fading dim, or of a window opening over the board, replays one picture instead of
+/// every layer under the dim. The copy is taken from the screen on a frame that redraws the whole view,
+/// once everything under the dim is drawn there; when a little under the dim changes (a creature
+/// blinking), only those parts are drawn again and copied over, on the next frame.
+/// </summary>
+public sealed unsafe class DimmedCopy : IDisposable
+{
+    private const int KeepFrames = 300;
+
+    private readonly DamageFinder _finder = new();
+    private readonly DamageRegion _changed = new();
+    private Texture2D _copy;
+    private bool _made;
+    private bool _valid;
+    private int _lastDim = -1;
+    private int _unusedFrames;
+
+    /// <summary>The dim of this frame (its index in the list), or -1.</summary>
+    public int Dim { get; private set; } = -1;
+
+    /// <summary>Whether the copy shows this frame's commands under the dim, so the dim is drawn from it.</summary>
+    public bool Ready => Dim >= 0 && _valid;
+
+    /// <summary>Whether the copy is to be taken from the screen as this frame's whole view is drawn.</summary>
+    public bool TakeThisFrame { get; private set; }
+
+    /// <summary>The parts under the dim that changed since the copy was last brought up to date.</summary>
+    public IReadOnlyList<Rectangle> Changed => _changed.Rectangles;
+
+    /// <summary>
+    /// Before the frame's passes: finds the dim and what changed under it since the last frame.
+    /// <paramref name="forget"/> says the last frame's commands cannot be trusted (a resize, textures
+    /// made again). Afterwards <see cref="Ready"/> tells whether the copy can be used once the parts in
+    /// <see cref="Changed"/> are brought up to date, and <see cref="TakeThisFrame"/> whether it is taken anew.
+    /// </summary>
+    public void Prepare(DrawList list, bool wholeFrame, bool forget)
+    {
+        // the copy is drawn in window units: a window whose pixels are finer than its units goes without
+        Dim = Raylib.GetRenderWidth() == Raylib.GetScreenWidth() && Raylib.GetRenderHeight() == Raylib.GetScreenHeight() ? FindDim(list) : -1;
+        TakeThisFrame = false;
+        _changed.Begin(list.View);
+        bool keep = _valid && !forget && _lastDim >= 0 && Dim >= 0 && SameSize();
+        if (keep)
+        {
+            _finder.Find(list, _changed, Dim, _lastDim);
+            // a large change is cheaper drawn as it is than drawn and then copied
+            keep = !_changed.Finish() || !_changed.Whole;
+        }
+        if (!keep)
+        {
+            _valid = false;
+            _changed.Begin(list.View);
+            TakeThisFrame = Dim >= 0 && wholeFrame;
+        }
+        _lastDim = Dim;
+        if (Dim >= 0) _unusedFrames = 0;
+        else if (_made && ++_unusedFrames > KeepFrames) Release();
+    }
+
+    /// <summary>The frame will not draw from the copy or bring it up to date: it no longer follows the list.</summary>
+    public void Drop() => _valid = false;
+
+    /// <summary>
+    /// Copies what the screen shows in <paramref name="rect"/> (window pixels; the whole window when
+    /// null) into the copy: the batch must be flushed and everything under the dim drawn there.
+    /// </summary>
+    public void Take(Rectangle? rect)
+    {
+        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+        if (_made && !SameSize()) Release();
+        if (!_made)
+        {
+            _copy = new Texture2D
+            {
+                Id = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1),
+                Width = width,
+                Height = height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            Raylib.SetTextureFilter(_copy, TextureFilter.Point);
+            Art.TextureMemory.Added(_copy);
+            _made = true;
+        }
+        var r = rect ?? new Rectangle(0, 0, width, height);
+        int x = Math.Max(0, (int)r.X), y = Math.Max(0, (int)r.Y);
+        int w = Math.Min(width, (int)MathF.Ceiling(r.X + r.Width)) - x, h = Math.Min(height, (int)MathF.Ceiling(r.Y + r.Height)) - y;
+        if (w <= 0 || h <= 0) return;
+        // the screen and the copy are both stored bottom row first
+        bool copied = ScreenGrab.Into(_copy.Id, x, height - (y + h), w, h);
+        if (rect == null) _valid = copied;
+        else _valid &= copied;
+    }
+
+    /// <summary>
+    /// Copies one pixel of the screen into a picture of one pixel, the first time a copy is wanted being
+    /// too late: the renderer prepares its way of copying between these two kinds of picture on first use,
+    /// which can take longer than a frame.
+    /// </summary>
+    public static void WarmUp()
+    {
+        var tiny = Rlgl.LoadTexture(null, 1, 1, PixelFormat.UncompressedR8G8B8A8, 1);
+        ScreenGrab.Into(tiny, 0, 0, 1, 1);
+        Rlgl.UnloadTexture(tiny);
+    }
+
+    /// <summary>Draws the copy as seen through the dim <paramref name="dim"/> (inside the active scissor).</summary>
+    public void Draw(in DrawCommand dim)
+    {
+        var colour = dim.Colour;
+        byte keep = (byte)(255 - colour.A);
+        ScreenCopies.BeginUnblended();
+        Raylib.DrawTexturePro(_copy, new Rectangle(0, 0, _copy.Width, -_copy.Height), new Rectangle(0, 0, _copy.Width, _copy.Height),
+            default, 0f, new Color(keep, keep, keep, (byte)255));
+        ScreenCopies.EndUnblended();
+        if (colour.R == 0 && colour.G == 0 && colour.B == 0) return;
+        // the dim's own share of the blend: its colour times its alpha, added
+        Raylib.BeginBlendMode(BlendMode.Additive);
+        Raylib.DrawRectanglePro(dim.Source, dim.A, 0f, colour);
+        Raylib.EndBlendMode();
+    }
+
+    /// <summary>
+    /// The last rectangle that covers the whole view, unturned and translucent, with no solid picture
+    /// covering the view above it; -1 when there is none.
+    /// </summary>
+    public static int FindDim(DrawList list)
+    {
+        var view = list.View;
+        for (int i = list.Count - 1; i >= 0; i--)
+        {
+            ref var c = ref list[i];
+            if (c.Opaque && CoversView(c.Dest.X - c.A.X, c.Dest.Y - c.A.Y, MathF.Abs(c.Dest.Width), MathF.Abs(c.Dest.Height), view)) return -1;
+            if (c.Kind != DrawKind.Rect || c.Numbers.X != 0f || c.Colour.A == 255) continue;
+            if (CoversView(c.Source.X - c.A.X, c.Source.Y - c.A.Y, c.Source.Width, c.Source.Height, view)) return i;
+        }
+        return -1;
+    }
+
+    private static bool CoversView(float x, float y, float w, float h, Rectangle view) =>
+        x <= view.X && y <= view.Y && x + w >= view.X + view.Width && y + h >= view.Y + view.Height;
+
+    private bool SameSize() => _made && _copy.Width == Raylib.GetScreenWidth() && _copy.Height == Raylib.GetScreenHeight();
+
+    private void Release()
+    {
+        if (!_made) return;
+        Art.TextureMemory.Removed(_copy);
+        Raylib.UnloadTexture(_copy);
+        _made = false;
+        _valid = false;
+    }
+
+    public void Dispose() => Release();
+}
