@@ -184,8 +184,9 @@ public sealed class Scheduler
         {
             if (!routine.isRunning || !IsReady(routine, ready)) continue;
             long began = HitchTrace.Begin();
+            string? name = HitchTrace.Enabled ? routine.Describe() : null;
             routine.Advance(_time, _frame);
-            if (HitchTrace.Enabled) HitchTrace.Note("routine " + routine.Describe(), began, atLeastMs: 0.5);
+            if (name != null) HitchTrace.Note("routine " + name, began, atLeastMs: 0.5);
         }
         _routines.RemoveAll(r => !r.isRunning);
     }
