@@ -396,8 +396,6 @@ public sealed class ArtLibrary : IDisposable
         return (picture, border, parts[1] == "1", parts[2] == "1");
     }
 
-    public static Texture2D ToTexture(PixelCanvas canvas, bool mipmaps = true) => Upload(canvas.ToRgba(), canvas.Width, canvas.Height, mipmaps);
-
     private static Texture2D Upload(byte[] bytes, int width, int height, bool mipmaps) =>
         // Bubbles are painted large and shown small; mipmaps keep their edges clean at 48–64 px.
         TextureUpload.FromBytes(bytes, width, height, mipmaps);

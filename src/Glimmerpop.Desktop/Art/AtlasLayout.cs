@@ -44,26 +44,29 @@ public static class AtlasLayout
 
     private static int RoundUp(int size) => (size + Align - 1) / Align * Align;
 
+    // Tallest first, each on the first shelf with room left, else on a new shelf below the others.
     private static (int X, int Y)[] Shelves(IReadOnlyList<(int Width, int Height)> sizes, int[] order, int limit, out int width, out int height)
     {
         var corners = new (int X, int Y)[sizes.Count];
-        int x = 0, y = 0, shelf = 0;
+        var shelves = new List<(int Y, int Height, int Used)>();
+        int bottom = 0;
         width = height = 0;
         foreach (int i in order)
         {
             int w = Cell(sizes[i].Width), h = Cell(sizes[i].Height);
-            if (x > 0 && x + w > limit)
+            int shelf = shelves.FindIndex(s => s.Height >= h && (s.Used == 0 || s.Used + w <= limit));
+            if (shelf < 0)
             {
-                y += shelf;
-                x = 0;
-                shelf = 0;
+                shelves.Add((bottom, h, 0));
+                bottom += h;
+                shelf = shelves.Count - 1;
             }
-            corners[i] = (x, y);
+            var (y, tall, used) = shelves[shelf];
+            corners[i] = (used, y);
+            shelves[shelf] = (y, tall, used + w);
             // the atlas's own clamped edge serves as the last picture's gap
-            width = Math.Max(width, RoundUp(x + sizes[i].Width));
+            width = Math.Max(width, RoundUp(used + sizes[i].Width));
             height = Math.Max(height, RoundUp(y + sizes[i].Height));
-            x += w;
-            shelf = Math.Max(shelf, h);
         }
         width = Math.Max(Align, width);
         height = Math.Max(Align, height);
