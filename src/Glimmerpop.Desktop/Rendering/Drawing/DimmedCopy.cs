@@ -38,10 +38,10 @@ public sealed unsafe class DimmedCopy : IDisposable
     /// <summary>
     /// Before the frame's passes: finds the dim and what changed under it since the last frame.
     /// <paramref name="forget"/> says the last frame's commands cannot be trusted (a resize, textures
-    /// made again). Afterwards <see cref="Ready"/> tells whether the copy can be used once the parts in
+    /// made again); <paramref name="preserved"/> that the screen still shows the last frame. Afterwards <see cref="Ready"/> tells whether the copy can be used once the parts in
     /// <see cref="Changed"/> are brought up to date, and <see cref="TakeThisFrame"/> whether it is taken anew.
     /// </summary>
-    public void Prepare(DrawList list, bool wholeFrame, bool forget)
+    public void Prepare(DrawList list, bool wholeFrame, bool forget, bool preserved)
     {
         // the copy is drawn in window units: a window whose pixels are finer than its units goes without
         Dim = Raylib.GetRenderWidth() == Raylib.GetScreenWidth() && Raylib.GetRenderHeight() == Raylib.GetScreenHeight() ? FindDim(list) : -1;
@@ -58,7 +58,15 @@ public sealed unsafe class DimmedCopy : IDisposable
         {
             _valid = false;
             _changed.Begin(list.View);
-            TakeThisFrame = Dim >= 0 && wholeFrame;
+            // A dim that has just appeared over what the last frame showed: the screen still holds that
+            // picture, so it is copied before anything is drawn and only what changed is drawn again.
+            if (Dim >= 0 && preserved && !forget && _lastDim < 0)
+            {
+                _finder.Find(list, _changed, Dim, list.PreviousCount);
+                if (!_changed.Finish() || !_changed.Whole) Take(null);
+                if (!_valid) _changed.Begin(list.View);
+            }
+            TakeThisFrame = !_valid && Dim >= 0 && wholeFrame;
         }
         _lastDim = Dim;
         if (Dim >= 0) _unusedFrames = 0;

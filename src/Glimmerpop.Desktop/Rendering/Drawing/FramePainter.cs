@@ -72,7 +72,7 @@ public sealed class FramePainter : IDisposable
         if (!_damage.Finish()) return;
         _copies.Prepare(List);
         _viewCopy.Prepare(List);
-        _dimmed.Prepare(List, _damage.Whole, forget);
+        _dimmed.Prepare(List, _damage.Whole, forget, _check.Preserved);
         if (_dimmed.Ready && _dimmed.Changed.Count > 0) RefreshDimmed();
         if (_damage.Whole)
         {
