@@ -78,15 +78,16 @@ public sealed unsafe class DimmedCopy : IDisposable
         if (_made && !SameSize()) Release();
         if (!_made)
         {
+            uint id = ScreenGrab.NewTexture(width, height);
+            if (id == 0) return;
             _copy = new Texture2D
             {
-                Id = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1),
+                Id = id,
                 Width = width,
                 Height = height,
                 Mipmaps = 1,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
-            Raylib.SetTextureFilter(_copy, TextureFilter.Point);
             Art.TextureMemory.Added(_copy);
             _made = true;
         }
@@ -101,14 +102,23 @@ public sealed unsafe class DimmedCopy : IDisposable
     }
 
     /// <summary>
-    /// Copies one pixel of the screen into a picture of one pixel, the first time a copy is wanted being
-    /// too late: the renderer prepares its way of copying between these two kinds of picture on first use,
-    /// which can take longer than a frame.
+    /// Copies a few pixels of the screen into a small picture and draws them back, the first time a copy
+    /// is wanted being too late: the renderer prepares its ways of copying and of drawing such pictures on
+    /// first use, which can take longer than a frame. Called on a frame that is then drawn whole.
     /// </summary>
     public static void WarmUp()
     {
-        var tiny = Rlgl.LoadTexture(null, 1, 1, PixelFormat.UncompressedR8G8B8A8, 1);
-        ScreenGrab.Into(tiny, 0, 0, 1, 1);
+        // not a power of two across, as the screen's size is not (the renderer prepares those apart)
+        const int Side = 3;
+        var tiny = ScreenGrab.NewTexture(Side, Side);
+        if (tiny == 0) return;
+        ScreenGrab.Into(tiny, 0, 0, Side, Side);
+        // and drawn once the way a copy is drawn, back where it came from (on a frame drawn whole anyway)
+        var texture = new Texture2D { Id = tiny, Width = Side, Height = Side, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        int top = Raylib.GetScreenHeight() - Side;
+        ScreenCopies.BeginUnblended();
+        Raylib.DrawTexturePro(texture, new Rectangle(0, 0, Side, -Side), new Rectangle(0, top, Side, Side), default, 0f, Color.White);
+        ScreenCopies.EndUnblended();
         Rlgl.UnloadTexture(tiny);
     }
 

@@ -166,8 +166,10 @@ public sealed class FramePainter : IDisposable
             if (_dimmed.TakeThisFrame && i == _dimmed.Dim)
             {
                 // everything under the dim is on screen now, over the whole view
+                long began = Glimmerpop.Engine.Core.HitchTrace.Begin();
                 Rlgl.DrawRenderBatchActive();
                 _dimmed.Take(null);
+                Glimmerpop.Engine.Core.HitchTrace.Note("copy under the dim taken", began);
             }
             uint texture = BatchOrder.TextureOf(command);
             if (texture != last) TextureSwitches++;
@@ -193,8 +195,10 @@ public sealed class FramePainter : IDisposable
             PlayArranged(first, rect, fromDim: false);
             Raylib.EndScissorMode();
         }
+        long began = Glimmerpop.Engine.Core.HitchTrace.Begin();
         Rlgl.DrawRenderBatchActive();
         for (int r = 0; r < changed.Count; r++) _dimmed.Take(changed[r]);
+        if (Glimmerpop.Engine.Core.HitchTrace.Enabled) Glimmerpop.Engine.Core.HitchTrace.Note($"{changed.Count} part(s) under the dim copied over", began);
     }
 
     private static void Scissor(Rectangle rect) =>
