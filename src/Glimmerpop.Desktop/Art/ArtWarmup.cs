@@ -38,11 +38,7 @@ public static class ArtWarmup
     public static void Prepare(ArtLibrary art, Scene scene)
     {
         art.BeginScene();
-        var shown = new List<string>();
-        var hidden = new List<string>();
-        Walk(scene.Backdrop, true, shown, hidden);
-        Walk(scene.World, true, shown, hidden);
-        Walk(scene.Ui, true, shown, hidden);
+        var (shown, hidden) = Pictures(scene);
         if (DrawnAlong.TryGetValue(scene.name, out var along)) shown.AddRange(along);
         // what shows together is loaded together: the small pictures among them share one texture
         art.LoadTogether(shown);
@@ -62,13 +58,20 @@ public static class ArtWarmup
     /// </summary>
     public static void AfterStart(ArtLibrary art, Scene scene)
     {
+        var (shown, _) = Pictures(scene);
+        if (DrawnAlongStarted.TryGetValue(scene.name, out var along)) shown.AddRange(along);
+        art.LoadTogether(shown);
+    }
+
+    // The pictures of the scene's sprites: those shown now, and those under a hidden node.
+    private static (List<string> shown, List<string> hidden) Pictures(Scene scene)
+    {
         var shown = new List<string>();
         var hidden = new List<string>();
         Walk(scene.Backdrop, true, shown, hidden);
         Walk(scene.World, true, shown, hidden);
         Walk(scene.Ui, true, shown, hidden);
-        if (DrawnAlongStarted.TryGetValue(scene.name, out var along)) shown.AddRange(along);
-        art.LoadTogether(shown);
+        return (shown, hidden);
     }
 
     private static void Walk(Node node, bool shown, List<string> shownNames, List<string> hiddenNames)
