@@ -63,6 +63,14 @@ public static class ArtWarmup
         art.LoadTogether(shown);
     }
 
+    /// <summary>The pictures of every sprite under <paramref name="node"/>, shown or hidden.</summary>
+    public static List<string> PicturesUnder(Node node)
+    {
+        var names = new List<string>();
+        Walk(node, true, names, names);
+        return names;
+    }
+
     // The pictures of the scene's sprites: those shown now, and those under a hidden node.
     private static (List<string> shown, List<string> hidden) Pictures(Scene scene)
     {

@@ -100,6 +100,7 @@ public sealed class FramePainter : IDisposable
     private void TraceFigures(int rectangles)
     {
         Glimmerpop.Engine.Core.HitchTrace.Figure(rectangles == 0 ? "whole view redrawn, pixels" : $"pixels redrawn in {rectangles} rectangle(s)", PixelsDrawn);
+        if (rectangles == 0 && _damage.Covered < _width * _height) Glimmerpop.Engine.Core.HitchTrace.Figure("pixels changed", (long)_damage.Covered);
         for (int k = 0; k < _traceCount.Length; k++)
         {
             if (_traceCount[k] == 0) continue;
