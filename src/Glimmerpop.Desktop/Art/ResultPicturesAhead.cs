@@ -5,21 +5,20 @@ namespace Glimmerpop.Desktop.Art;
 /// <summary>
 /// Once a level is won, the pictures of the window that comes up at the end of the win (the streak
 /// window, or else the win panel) are read back from the disk cache ahead of it, one on each frame that
-/// leaves time for it, so the frame the window opens in does not wait for them. Only what that window
+/// leaves time for it (<see cref="ArtLibrary.ReadOneSoon"/>), so the frame the window opens in does not wait for them. Only what that window
 /// shows is read, a few seconds earlier than it would be: nothing more is kept than before.
 /// </summary>
 public sealed class ResultPicturesAhead
 {
     private bool _asked;
 
-    /// <summary>After a frame is drawn; <paramref name="timeLeft"/> says the frame left time before it is due.</summary>
-    public void AfterFrame(ArtLibrary art, Scene? scene, bool timeLeft)
+    /// <summary>After each frame: asks for the result's pictures once the level is won.</summary>
+    public void AfterFrame(ArtLibrary art, Scene? scene)
     {
         var game = scene?.name == GameScene.SceneName ? GameScene.Instance : null;
         bool won = game is { isPlayGameWin: true };
         if (won && !_asked) Ask(art, game!);
         _asked = won;
-        if (timeLeft && won) art.ReadOneSoon();
     }
 
     private static void Ask(ArtLibrary art, GameScene game)

@@ -203,7 +203,9 @@ public sealed class DesktopHost : IDisposable
             began = HitchTrace.Begin();
             RenderFinish.Now();
             HitchTrace.Note("rasterise", began);
-            _resultAhead.AfterFrame(_art, scene, System.Diagnostics.Stopwatch.GetElapsedTime(frameBegan).TotalMilliseconds < SpareWorkMilliseconds);
+            _resultAhead.AfterFrame(_art, scene);
+            // a picture about to be shown is read back while this frame waits to be shown, if it leaves time
+            if (System.Diagnostics.Stopwatch.GetElapsedTime(frameBegan).TotalMilliseconds < SpareWorkMilliseconds) _art.ReadOneSoon();
             bool paused = minimised && !fixedFrames;
             if (!paused) pacer.Wait();
             began = HitchTrace.Begin();

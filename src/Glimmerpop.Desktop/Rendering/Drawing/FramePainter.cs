@@ -70,26 +70,36 @@ public sealed class FramePainter : IDisposable
         PixelsDrawn = 0;
         TextureSwitches = 0;
         if (!_damage.Finish()) return;
+        long began = Glimmerpop.Engine.Core.HitchTrace.Begin();
         _copies.Prepare(List);
+        Glimmerpop.Engine.Core.HitchTrace.Note("copies of large pictures made", began, atLeastMs: 0.5);
+        began = Glimmerpop.Engine.Core.HitchTrace.Begin();
         _viewCopy.Prepare(List);
+        Glimmerpop.Engine.Core.HitchTrace.Note("copy of the view's picture made", began, atLeastMs: 0.5);
+        began = Glimmerpop.Engine.Core.HitchTrace.Begin();
         _dimmed.Prepare(List, _damage.Whole, forget, _check.Preserved);
+        Glimmerpop.Engine.Core.HitchTrace.Note("dim prepared", began, atLeastMs: 0.5);
         if (_dimmed.Ready && _dimmed.Changed.Count > 0) RefreshDimmed();
         if (_damage.Whole)
         {
             Raylib.ClearBackground(bars);
             PixelsDrawn = (long)width * height;
+            began = Glimmerpop.Engine.Core.HitchTrace.Begin();
             PlayInside(view);
+            Glimmerpop.Engine.Core.HitchTrace.Note("commands replayed", began);
             if (Glimmerpop.Engine.Core.HitchTrace.Enabled) TraceFigures(0);
             _check.AfterDrawing();
             return;
         }
         var rects = _damage.Rectangles;
+        began = Glimmerpop.Engine.Core.HitchTrace.Begin();
         for (int i = 0; i < rects.Count; i++)
         {
             var rect = rects[i];
             PixelsDrawn += (long)(rect.Width * rect.Height);
             PlayInside(rect, clear: bars);
         }
+        Glimmerpop.Engine.Core.HitchTrace.Note("commands replayed", began);
         if (Glimmerpop.Engine.Core.HitchTrace.Enabled) TraceFigures(rects.Count);
     }
 
