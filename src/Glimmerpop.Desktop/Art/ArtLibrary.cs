@@ -144,6 +144,34 @@ public sealed class ArtLibrary : IDisposable
         }
     }
 
+    private readonly Queue<string> _soon = new();
+
+    /// <summary>
+    /// A picture that is about to be shown and waits on disk: it is read back by <see cref="ReadOneSoon"/>
+    /// on a frame that leaves time for it, rather than in the frame that first draws it.
+    /// </summary>
+    public void ReadSoon(string name)
+    {
+        if (_cache.ContainsKey(name) || _soon.Contains(name)) return;
+        if (DiskCache is not { } disk || !disk.HasPicture(CacheKey(name))) return;
+        _soon.Enqueue(name);
+    }
+
+    /// <summary>Reads back the next picture asked for with <see cref="ReadSoon"/>, if any; answers whether one was read.</summary>
+    public bool ReadOneSoon()
+    {
+        while (_soon.TryDequeue(out var name))
+        {
+            if (_cache.ContainsKey(name)) continue;
+            Get(name);
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>How many pictures asked for with <see cref="ReadSoon"/> are still to be read.</summary>
+    public int WaitingSoon => _soon.Count;
+
     public ArtAsset Get(string name)
     {
         if (name.StartsWith(ChapterPrefix, StringComparison.Ordinal) && ChapterIndex(name, ChapterPrefix) is { } chapter) return Chapter(chapter);
@@ -167,7 +195,11 @@ public sealed class ArtLibrary : IDisposable
     private readonly Dictionary<string, int> _loadedFor = new();
 
     /// <summary>A new scene is being prepared: what it loads together may gather pictures earlier scenes loaded.</summary>
-    public void BeginScene() => _scene++;
+    public void BeginScene()
+    {
+        _scene++;
+        _soon.Clear();
+    }
 
     /// <summary>
     /// Loads pictures that are drawn together. The small mipmapped ones among them share one atlas

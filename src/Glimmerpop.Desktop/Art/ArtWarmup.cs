@@ -49,7 +49,12 @@ public static class ArtWarmup
         foreach (var name in names) art.Prepare(name);
         // a guided level opens its help card as play begins
         int level = LevelManager.Instance.iNowSelectLevelIndex;
-        if (scene.name == GameScene.SceneName && GuideCardArt.HasLesson(level)) art.Get(GuidUIWindow.PicturePrefix + level);
+        if (scene.name != GameScene.SceneName || !GuideCardArt.HasLesson(level)) return;
+        art.Get(GuidUIWindow.PicturePrefix + level);
+        // the rest of the help window, and the first level's finger shown as it closes, are read back
+        // during the intro, on frames that leave time for it
+        foreach (var name in GuidUIWindow.Pictures) art.ReadSoon(name);
+        if (level == 1) art.ReadSoon(GameGuid.FingerHint);
     }
 
     /// <summary>
@@ -61,6 +66,14 @@ public static class ArtWarmup
         var (shown, _) = Pictures(scene);
         if (DrawnAlongStarted.TryGetValue(scene.name, out var along)) shown.AddRange(along);
         art.LoadTogether(shown);
+    }
+
+    /// <summary>The pictures of every sprite under <paramref name="node"/>, shown or hidden.</summary>
+    public static List<string> PicturesUnder(Node node)
+    {
+        var names = new List<string>();
+        Walk(node, true, names, names);
+        return names;
     }
 
     // The pictures of the scene's sprites: those shown now, and those under a hidden node.

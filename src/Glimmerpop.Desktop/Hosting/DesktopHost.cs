@@ -23,6 +23,10 @@ public sealed class DesktopHost : IDisposable
     private readonly ArtLibrary _art;
     private readonly FramePainter _painter = new();
     private readonly NodeRenderer _renderer;
+    private readonly ResultPicturesAhead _resultAhead = new();
+
+    /// <summary>A frame whose work took less than this leaves time to read a picture ahead before it is due.</summary>
+    private const double SpareWorkMilliseconds = 9.0;
     private RaylibAudioBackend? _audio;
     private BuiltInCaptureTrap? _captureTrap;
 
@@ -164,6 +168,7 @@ public sealed class DesktopHost : IDisposable
             if (!fixedFrames) _context.Input.ReportFocus(Raylib.IsWindowFocused() && !minimised);
             // Fixed frames make a capture or a scripted run the same on every machine.
             float dt = fixedFrames ? FrameDriver.FixedFrameSeconds : Math.Min(Raylib.GetFrameTime(), 0.1f);
+            long frameBegan = System.Diagnostics.Stopwatch.GetTimestamp();
             long began = HitchTrace.Begin();
             if (!driver.Step(dt)) break;
             HitchTrace.Note("step", began);
@@ -199,6 +204,9 @@ public sealed class DesktopHost : IDisposable
             began = HitchTrace.Begin();
             RenderFinish.Now();
             HitchTrace.Note("rasterise", began);
+            _resultAhead.AfterFrame(_art, scene);
+            // a picture about to be shown is read back while this frame waits to be shown, if it leaves time
+            if (System.Diagnostics.Stopwatch.GetElapsedTime(frameBegan).TotalMilliseconds < SpareWorkMilliseconds) _art.ReadOneSoon();
             bool paused = minimised && !fixedFrames;
             if (!paused) pacer.Wait();
             began = HitchTrace.Begin();

@@ -164,14 +164,29 @@ public sealed partial class GameScene
         bubble.GameOverShootBubble(NextBonusSweep(), n);
     }
 
+    /// <summary>Whether winning this level now raises the streak (and opens the streak window first).</summary>
+    public bool StreakRises
+    {
+        get
+        {
+            var level = CurrentLevel;
+            return level > StreakFromLevel && ContinuousItemArranger.gSequenceCount != MaxStreak
+                && !UserData.Instance.GetWinByLevel(level);
+        }
+    }
+
+    /// <summary>
+    /// The pictures the result shows that are not up yet: the streak window's when the streak rises.
+    /// A host reads them ahead while the win plays out (the win panel's own are under its node).
+    /// </summary>
+    public IReadOnlyList<string> ResultPictures() =>
+        StreakRises ? ContinousWinWindow.PicturesShown(ContinuousItemArranger.gSequenceCount + 1) : [];
+
     // A first win above level 13 raises the streak (up to 3); the streak window then brings the panel in.
     // Stored with the result, so a crash cannot keep the one without the other.
     private bool RaiseStreak()
     {
-        var level = CurrentLevel;
-        if (level <= StreakFromLevel || ContinuousItemArranger.gSequenceCount == MaxStreak
-            || UserData.Instance.GetWinByLevel(level))
-            return false;
+        if (!StreakRises) return false;
         ContinuousItemArranger.gSequenceCount++;
         Records.SetInt(UserData.RecordLevelData, "SequenceWinCount", ContinuousItemArranger.gSequenceCount);
         return true;

@@ -30,6 +30,18 @@ public sealed class ContinousWinWindow : UIWindow
     /// <summary>Closing has begun.</summary>
     public bool bClose;
 
+    /// <summary>
+    /// The pictures the window shows for a streak of <paramref name="count"/> wins: a host reads them
+    /// ahead while the win plays out, so the window's first frame does not wait for them.
+    /// </summary>
+    public static IReadOnlyList<string> PicturesShown(int count)
+    {
+        var names = new List<string> { WindowParts.Panel };
+        names.AddRange(ContinuousItemArranger.Pictures);
+        for (var i = 0; i < Math.Clamp(count, 0, 3); i++) names.Add(WindowParts.Streak(i + 1));
+        return names;
+    }
+
     public override void OnCreate()
     {
         WindowParts.Sprite(root, "Panel", WindowParts.Panel, Vector2.Zero, new Vector2(620f, 760f));

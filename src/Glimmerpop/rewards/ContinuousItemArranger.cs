@@ -38,6 +38,9 @@ public sealed class ContinuousItemArranger : Component
         EngineContext.Current.Records.SetInt(UserData.RecordLevelData, "SequenceWinCount", gSequenceCount);
     }
 
+    /// <summary>The pictures of the bar's nodes.</summary>
+    public static readonly string[] Pictures = [WindowParts.BarBack, WindowParts.BarFill, WindowParts.Glow, WindowParts.Marker];
+
     /// <summary>The bar's nodes (back, fill, marker, glow) under a new child of the parent, with the arranger on it.</summary>
     public static ContinuousItemArranger Build(Node parent, Vector2 at)
     {

@@ -18,6 +18,13 @@ public sealed class GuidUIWindow : UIWindow
 
     public static readonly Vector2 PictureSize = new(480f, 320f);
 
+    public const string PanelPicture = "UI/panel";
+    public const string ClosePicture = "UI/button_close";
+    public const string NextPicture = "UI/button_blue";
+
+    /// <summary>The window's own pictures (the level's help picture aside), read ahead by a host before it opens.</summary>
+    public static readonly string[] Pictures = [PanelPicture, ClosePicture, NextPicture];
+
     public Node? Image;
     public Node? Text;
     public Node? Title;
@@ -25,14 +32,14 @@ public sealed class GuidUIWindow : UIWindow
 
     public override void OnCreate()
     {
-        Sprite(root, "Panel", "UI/panel", Vector2.Zero, new Vector2(600f, 820f));
+        Sprite(root, "Panel", PanelPicture, Vector2.Zero, new Vector2(600f, 820f));
         Title = Label(root, "Title", new Vector2(0f, -350f), 46f, new Vector2(400f, 64f));
         Image = root.AddChild("Image");
         Image.localPosition = new Vector2(-PictureSize.X / 2f, -290f);
         Text = Label(root, "Text", new Vector2(0f, 150f), 32f, new Vector2(520f, 200f));
-        var close = Sprite(root, "CloseButton", "UI/button_close", new Vector2(260f, -370f), new Vector2(76f, 76f));
+        var close = Sprite(root, "CloseButton", ClosePicture, new Vector2(260f, -370f), new Vector2(76f, 76f));
         close.AddComponent(new ButtonComponent { size = new Vector2(76f, 76f), clickSound = ButtonComponent.ButtonSound });
-        var next = Sprite(root, "NextButton", "UI/button_blue", new Vector2(0f, 320f), new Vector2(300f, 100f));
+        var next = Sprite(root, "NextButton", NextPicture, new Vector2(0f, 320f), new Vector2(300f, 100f));
         next.AddComponent(new ButtonComponent { size = new Vector2(300f, 100f), clickSound = ButtonComponent.ButtonSound });
         NextText = Label(next, "Text", Vector2.Zero, 40f, WindowParts.CaptionBox(new Vector2(300f, 100f)));
         var caption = NextText.GetComponent<TextComponent>()!;

@@ -24,6 +24,10 @@ public sealed class PartialRedrawTests : IDisposable
     // the help window fading in over the board, and going on fading out as the bot plays (drawn through the copy under its dim)
     [InlineData("help-window", "--frames", "290", "--autoplay", "1")]
     [InlineData("help-window-closing", "--frames", "350", "--autoplay", "1")]
+    // level 26's streak window coming in while the scene slides away under its dim (drawn as it is), and
+    // once what lies under the dim has settled (drawn through the copy, brought up to date where it changes)
+    [InlineData("streak-window-opening", "--frames", "1348", "--autoplay", "26")]
+    [InlineData("streak-window-settling", "--frames", "1356", "--autoplay", "26")]
     public void PartialRedrawShowsWhatWholeFramesShow(string screen, params string[] args)
     {
         var display = DesktopRunner.TryGetDisplay();

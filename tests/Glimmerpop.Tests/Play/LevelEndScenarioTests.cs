@@ -95,9 +95,13 @@ public sealed class LevelEndScenarioTests
         ContinuousItemArranger.gSequenceCount = streak;
         if (wonBefore) UserData.Instance.SetWinByLevel(level);
         t.Play.gameWin = true;
+        // what the host reads ahead as the win begins foretells the window the win ends with
+        var ahead = t.Play.ResultPictures();
 
         Assert.True(t.StepUntil(() => t.Ctx.Logged(raised ? "open ContinousWinWindow" : "WinPanelUI.InitUI"), 20f));
 
+        Assert.Equal(raised, ahead.Contains(WindowParts.Streak(after)));
+        Assert.Equal(raised, ahead.Count > 0);
         Assert.Equal(after, ContinuousItemArranger.gSequenceCount);
         Assert.Equal(raised ? after : 0, LevelInt(t, "SequenceWinCount"));
     }

@@ -27,6 +27,20 @@ public sealed class GuideTests
         Assert.Equal(window, t.Ctx.Context.Windows.IsOpen<GuidUIWindow>());
     }
 
+    // The host reads the help window's pictures back during the intro: one missing here is read in its first frame.
+    [Fact]
+    public void The_help_window_shows_only_the_pictures_read_ahead_for_it()
+    {
+        using var t = new PlayFixture(PlayFixture.Level(), 1);
+        Assert.True(t.StepUntil(() => t.Ctx.Context.Windows.IsOpen<GuidUIWindow>()));
+        var window = t.Ctx.Context.Windows.Get<GuidUIWindow>()!;
+
+        var shown = Glimmerpop.Tests.TestSupport.ShownPictures.Under(window.root);
+
+        Assert.Contains(GuidUIWindow.PicturePrefix + 1, shown);
+        Assert.Empty(shown.Except(GuidUIWindow.Pictures.Append(GuidUIWindow.PicturePrefix + 1)));
+    }
+
     [Fact]
     public void Level_five_blocks_all_but_shooting_then_teaches_bucket_two_and_opens_the_window_after_it()
     {

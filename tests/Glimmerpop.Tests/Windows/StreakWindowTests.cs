@@ -35,6 +35,21 @@ public sealed class StreakWindowTests : IDisposable
         Assert.Contains('\n', WindowTestHost.Text(window.mRewardHint0));
     }
 
+    // The host reads these back ahead while the win plays out: one missing is read in the frame the window opens.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void The_pictures_read_ahead_are_every_picture_the_window_shows(int count)
+    {
+        var window = OpenStreak(count);
+
+        var shown = Glimmerpop.Tests.TestSupport.ShownPictures.Under(window.root);
+
+        Assert.Contains(Glimmerpop.WindowParts.Streak(count), shown);
+        Assert.Empty(shown.Except(ContinousWinWindow.PicturesShown(count)));
+    }
+
     [Fact]
     public void With_no_streak_the_hints_and_gifts_are_hidden()
     {

@@ -24,11 +24,15 @@ public sealed class DamageRegion
     /// <summary>Whether the whole view is to be redrawn.</summary>
     public bool Whole => _whole;
 
+    /// <summary>Pixels the rectangles cover once <see cref="Finish"/> has merged them (before a large damage becomes the whole view).</summary>
+    public float Covered { get; private set; }
+
     public void Begin(Rectangle view)
     {
         _view = view;
         _rects.Clear();
         _whole = false;
+        Covered = 0f;
     }
 
     public void AddWhole() => _whole = true;
@@ -47,12 +51,17 @@ public sealed class DamageRegion
     /// <summary>Merges the rectangles into at most a few; answers whether anything is to be redrawn.</summary>
     public bool Finish()
     {
-        if (_whole) return true;
+        if (_whole)
+        {
+            Covered = _view.Width * _view.Height;
+            return true;
+        }
         if (_rects.Count == 0) return false;
         MergeNeighbours();
         while (_rects.Count > MaxRectangles) MergeCheapestPair();
         float area = 0f;
         foreach (var r in _rects) area += r.Width * r.Height;
+        Covered = area;
         if (area > WholeViewShare * _view.Width * _view.Height) _whole = true;
         return true;
     }

@@ -9,7 +9,8 @@ namespace Glimmerpop.Desktop.Rendering.Drawing;
 /// So a frame of a fading dim, or of a window opening over the board, replays one picture instead of
 /// every layer under the dim. The copy is taken from the screen on a frame that redraws the whole view,
 /// once everything under the dim is drawn there; when a little under the dim changes (a creature
-/// blinking), only those parts are drawn again and copied over, on the next frame.
+/// blinking), only those parts are drawn again and copied over, on the next frame. While much moves
+/// under the dim (more than a quarter of the view), frames are drawn as they are, with no copy.
 /// </summary>
 public sealed unsafe class DimmedCopy : IDisposable
 {
@@ -46,32 +47,47 @@ public sealed unsafe class DimmedCopy : IDisposable
         // the copy is drawn in window units: a window whose pixels are finer than its units goes without
         Dim = Raylib.GetRenderWidth() == Raylib.GetScreenWidth() && Raylib.GetRenderHeight() == Raylib.GetScreenHeight() ? FindDim(list) : -1;
         TakeThisFrame = false;
+        // What changed under the dim since the last frame: against the last frame's commands under its
+        // dim, or, for a dim that has just appeared over what the last frame showed, against all of them.
+        bool appeared = _lastDim < 0 && preserved;
+        bool compared = Dim >= 0 && !forget && (_lastDim >= 0 || appeared);
+        bool large = false;
         _changed.Begin(list.View);
-        bool keep = _valid && !forget && _lastDim >= 0 && Dim >= 0 && SameSize();
-        if (keep)
+        if (compared)
         {
-            _finder.Find(list, _changed, Dim, _lastDim);
-            // a large change is cheaper drawn as it is than drawn and then copied
-            keep = !_changed.Finish() || !_changed.Whole;
+            _finder.Find(list, _changed, Dim, _lastDim >= 0 ? _lastDim : list.PreviousCount);
+            large = _changed.Finish() && Large(_changed, list.View);
         }
-        if (!keep)
+        if (compared && !large && _lastDim >= 0 && _valid && SameSize())
+        {
+            // the copy is brought up to date where it changed
+        }
+        else if (compared && !large && appeared)
+        {
+            // The screen still holds the last frame's picture, which is what lies under the new dim: it
+            // is copied before anything is drawn, and only what changed is drawn again and copied over.
+            _valid = false;
+            Take(null);
+            if (!_valid) _changed.Begin(list.View);
+        }
+        else
         {
             _valid = false;
             _changed.Begin(list.View);
-            // A dim that has just appeared over what the last frame showed: the screen still holds that
-            // picture, so it is copied before anything is drawn and only what changed is drawn again.
-            if (Dim >= 0 && preserved && !forget && _lastDim < 0)
-            {
-                _finder.Find(list, _changed, Dim, list.PreviousCount);
-                if (!_changed.Finish() || !_changed.Whole) Take(null);
-                if (!_valid) _changed.Begin(list.View);
-            }
-            TakeThisFrame = !_valid && Dim >= 0 && wholeFrame;
+            // Much is moving under the dim (the scene sliding away behind a window): bringing a copy up
+            // to date would cost more than drawing the layers under the dim, and one taken now would be
+            // stale by the next frame, so the frame is drawn as it is until what lies under the dim settles.
+            TakeThisFrame = Dim >= 0 && wholeFrame && !large;
         }
         _lastDim = Dim;
         if (Dim >= 0) _unusedFrames = 0;
         else if (_made && ++_unusedFrames > KeepFrames) Release();
     }
+
+    /// <summary>Changes under the dim larger than this share of the view are drawn as they are, not copied over.</summary>
+    public const float LargeChangeShare = 0.25f;
+
+    private static bool Large(DamageRegion changed, Rectangle view) => changed.Covered > LargeChangeShare * view.Width * view.Height;
 
     /// <summary>The frame will not draw from the copy or bring it up to date: it no longer follows the list.</summary>
     public void Drop() => _valid = false;

@@ -70,26 +70,36 @@ public sealed class FramePainter : IDisposable
         PixelsDrawn = 0;
         TextureSwitches = 0;
         if (!_damage.Finish()) return;
+        long began = Glimmerpop.Engine.Core.HitchTrace.Begin();
         _copies.Prepare(List);
+        Glimmerpop.Engine.Core.HitchTrace.Note("copies of large pictures made", began, atLeastMs: 0.5);
+        began = Glimmerpop.Engine.Core.HitchTrace.Begin();
         _viewCopy.Prepare(List);
+        Glimmerpop.Engine.Core.HitchTrace.Note("copy of the view's picture made", began, atLeastMs: 0.5);
+        began = Glimmerpop.Engine.Core.HitchTrace.Begin();
         _dimmed.Prepare(List, _damage.Whole, forget, _check.Preserved);
+        Glimmerpop.Engine.Core.HitchTrace.Note("dim prepared", began, atLeastMs: 0.5);
         if (_dimmed.Ready && _dimmed.Changed.Count > 0) RefreshDimmed();
         if (_damage.Whole)
         {
             Raylib.ClearBackground(bars);
             PixelsDrawn = (long)width * height;
+            began = Glimmerpop.Engine.Core.HitchTrace.Begin();
             PlayInside(view);
+            Glimmerpop.Engine.Core.HitchTrace.Note("commands replayed", began);
             if (Glimmerpop.Engine.Core.HitchTrace.Enabled) TraceFigures(0);
             _check.AfterDrawing();
             return;
         }
         var rects = _damage.Rectangles;
+        began = Glimmerpop.Engine.Core.HitchTrace.Begin();
         for (int i = 0; i < rects.Count; i++)
         {
             var rect = rects[i];
             PixelsDrawn += (long)(rect.Width * rect.Height);
             PlayInside(rect, clear: bars);
         }
+        Glimmerpop.Engine.Core.HitchTrace.Note("commands replayed", began);
         if (Glimmerpop.Engine.Core.HitchTrace.Enabled) TraceFigures(rects.Count);
     }
 
@@ -100,6 +110,7 @@ public sealed class FramePainter : IDisposable
     private void TraceFigures(int rectangles)
     {
         Glimmerpop.Engine.Core.HitchTrace.Figure(rectangles == 0 ? "whole view redrawn, pixels" : $"pixels redrawn in {rectangles} rectangle(s)", PixelsDrawn);
+        if (rectangles == 0 && _damage.Covered < _width * _height) Glimmerpop.Engine.Core.HitchTrace.Figure("pixels changed", (long)_damage.Covered);
         for (int k = 0; k < _traceCount.Length; k++)
         {
             if (_traceCount[k] == 0) continue;
