@@ -302,9 +302,13 @@ public sealed class ArtLibrary : IDisposable
     private Painted Paint(string name)
     {
         _painting = name;
+        PicturesPainted++;
         try { return Generate(name) ?? Placeholder(name); }
         finally { _painting = null; }
     }
+
+    /// <summary>How many pictures were painted so far (not read back from disk).</summary>
+    public int PicturesPainted { get; private set; }
 
     // The chapter picture once painted; until then (or when it cannot be painted) its plain surround.
     private ArtAsset Chapter(int chapter)

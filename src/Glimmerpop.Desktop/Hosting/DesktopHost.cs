@@ -245,8 +245,11 @@ public sealed class DesktopHost : IDisposable
         var controllers = scene.controllers;
         if (controllers.Count > 0 && !controllers[0].started) return;
         _startingScene = null;
+        int painted = _art.PicturesPainted;
         ArtWarmup.AfterStart(_art, scene);
         _painter.RedrawWhole();
+        // pictures painted now (a first start) leave their painting buffers behind: handed back as after loading
+        if (_art.PicturesPainted != painted) MemoryRelease.AfterLoading();
     }
 
     // A picture that cannot be drawn must not end the game: the frame is drawn as far as it was
