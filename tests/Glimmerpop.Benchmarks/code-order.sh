@@ -1,8 +1,9 @@
 #!/usr/bin/env bash
-# Writes packaging/code-order.txt: the compiled methods the game runs on its main screens, for the native
-# build to lay out side by side. The kernel maps an executable's pages in blocks of 64 KB and more around
-# each page touched, so code that runs scattered over the whole file keeps the whole file resident; packed
-# together it keeps a few megabytes less. Needs valgrind and Xvfb; takes a few minutes.
+# Writes packaging/code-order.txt: the compiled methods the game runs on its main screens and while the bot
+# plays level 1, for the native build to lay out side by side. The kernel maps an executable's pages in
+# blocks of 64 KB and more around each page touched, so code that runs scattered over the whole file keeps
+# the whole file resident; packed together it keeps a few megabytes less. Needs valgrind and Xvfb; takes
+# about a quarter of an hour.
 # Usage: tests/Glimmerpop.Benchmarks/code-order.sh   (BENCH_DISPLAY=:NN picks the display, default :97)
 # Methods missing from the list (new code) are placed after it as usual; run it again after large changes.
 set -euo pipefail
@@ -33,19 +34,28 @@ screen_args() {
     level1) args=(--level 1) ;;
     level26) args=(--level 26) ;;
     map) args=(--profile-pass 15 --input "wait 150") ;;
+    # the bot plays level 1 to its end: the shots, bursts, win and result panel (the longest run, ~12 min)
+    played1) args=(--autoplay 1) ;;
   esac
 }
 
 # a first start (pictures painted) and then a second one (read back from the cache), each screen at once
 for pass in first second; do
-  for screen in level1 title level26 map; do
+  screens="level1 title level26 map"
+  [ "$pass" = second ] && screens="$screens played1"
+  runs=()
+  for screen in $screens; do
     screen_args "$screen"
+    frames=150
+    [ "$screen" = played1 ] && frames=5000
     mkdir -p "$work/data-$pass-$screen"
     valgrind --tool=callgrind --dump-instr=yes --compress-strings=no --compress-pos=no \
       --callgrind-out-file="$work/$pass-$screen.out" "$bin" --data-dir "$work/data-$pass-$screen" \
-      --bench-frames 150 "${args[@]}" >/dev/null 2>&1 &
+      --bench-frames "$frames" "${args[@]}" >/dev/null 2>&1 &
+    runs+=($!)
   done
-  wait
+  # only the runs: a plain wait would also wait for the Xvfb started above
+  wait "${runs[@]}"
 done
 
 python3 - "$work" "$root/packaging/code-order.txt" <<'PY'
@@ -82,6 +92,7 @@ second, first = {}, {}
 for screen in ['level1', 'title', 'level26', 'map']:
     second.update(ran(f'{work}/second-{screen}.out'))
     first.update(ran(f'{work}/first-{screen}.out'))
+second.update(ran(f'{work}/second-played1.out'))
 if 'Glimmerpop_Desktop_Program___Main__' not in second.values():
     sys.exit('code-order: the runs did not reach the game\'s entry point; the list is left as it was')
 # what runs on every start first, then what only a first start runs (the painters), each in file order

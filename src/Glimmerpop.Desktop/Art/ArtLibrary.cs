@@ -46,6 +46,7 @@ public sealed class ArtLibrary : IDisposable
     {
         if (ColourBlindMarks == on) return;
         ColourBlindMarks = on;
+        foreach (var name in _beingSaved.Keys.Where(n => n.StartsWith(BubblePrefix, StringComparison.Ordinal)).ToList()) _beingSaved.Remove(name);
         foreach (var name in _cache.Keys.Where(n => n.StartsWith(BubblePrefix, StringComparison.Ordinal)).ToList())
         {
             LetGo(_cache[name]);
@@ -64,8 +65,12 @@ public sealed class ArtLibrary : IDisposable
     /// <summary>Where the chapter pictures come from; without it a chapter shows its plain surround.</summary>
     public void UseChapterPictures(ChapterPictures pictures) => _chapters = pictures;
 
-    /// <summary>End of a drawn frame: chapter pictures no longer shown are let go.</summary>
-    public void EndFrame() => _chapters?.EndFrame();
+    /// <summary>End of a drawn frame: chapter pictures no longer shown are let go, and so are the pixels of pictures painted ahead once they are on disk.</summary>
+    public void EndFrame()
+    {
+        _chapters?.EndFrame();
+        if (_beingSaved.Count > 0) LetGoSaved();
+    }
     private const string OverlayPrefix = "BubbleTop/top_";
 
     /// <summary>
@@ -103,9 +108,40 @@ public sealed class ArtLibrary : IDisposable
     /// </summary>
     public void Prepare(string name)
     {
-        if (_cache.ContainsKey(name) || name.StartsWith(ChapterPrefix, StringComparison.Ordinal)) return;
-        if (DiskCache is { } disk && disk.HasPicture(CacheKey(name))) return;
-        Get(name);
+        if (_cache.ContainsKey(name) || _beingSaved.ContainsKey(name) || name.StartsWith(ChapterPrefix, StringComparison.Ordinal)) return;
+        if (DiskCache is not { } disk)
+        {
+            Get(name);
+            return;
+        }
+        if (disk.HasPicture(CacheKey(name))) return;
+        _lastSave = null;
+        var picture = Paint(name);
+        if (_lastSave is { } saving) _beingSaved[name] = (picture, saving);
+        else Keep(name, Upload(picture)); // a placeholder is never kept on disk
+    }
+
+    // Pictures painted ahead of being shown whose copy on disk is still being written: one shown before
+    // then is made from these pixels rather than painted again. Let go once the copy is on disk.
+    private readonly Dictionary<string, (Painted Picture, Task Saved)> _beingSaved = new();
+
+    // The disk write the last painted picture started (null when it was not kept on disk).
+    private Task? _lastSave;
+
+    private Painted? TakeBeingSaved(string name) => _beingSaved.Remove(name, out var held) ? held.Picture : null;
+
+    // Once a picture's copy is on disk its pixels are let go; if it could not be written it is loaded now.
+    private void LetGoSaved()
+    {
+        List<string>? done = null;
+        foreach (var (name, held) in _beingSaved)
+            if (held.Saved.IsCompleted) (done ??= new()).Add(name);
+        if (done == null) return;
+        foreach (var name in done)
+        {
+            var picture = TakeBeingSaved(name)!.Value;
+            if (DiskCache?.HasPicture(CacheKey(name)) != true) Keep(name, Upload(picture));
+        }
     }
 
     private readonly Queue<string> _soon = new();
@@ -141,7 +177,7 @@ public sealed class ArtLibrary : IDisposable
         if (name.StartsWith(ChapterPrefix, StringComparison.Ordinal) && ChapterIndex(name, ChapterPrefix) is { } chapter) return Chapter(chapter);
         if (_cache.TryGetValue(name, out var asset)) return asset;
         long began = HitchTrace.Begin();
-        asset = FromDisk(name);
+        asset = TakeBeingSaved(name) is { } painted ? Upload(painted) : FromDisk(name);
         if (asset == null)
         {
             asset = Upload(Paint(name));
@@ -185,7 +221,7 @@ public sealed class ArtLibrary : IDisposable
             if (name.StartsWith(ChapterPrefix, StringComparison.Ordinal)) continue;
             bool moved = _cache.TryGetValue(name, out var held);
             if (moved && !MovesHere(name, held!)) continue;
-            var picture = FromDiskPixels(name) ?? Paint(name);
+            var picture = TakeBeingSaved(name) ?? FromDiskPixels(name) ?? Paint(name);
             if (moved || !picture.Placeholder && ArtAtlas.Suits(picture.Width, picture.Height, picture.Mipmaps, picture.Border, picture.Opaque))
                 pieces.Add((name, picture, moved));
             else Keep(name, Upload(picture));
@@ -389,7 +425,7 @@ public sealed class ArtLibrary : IDisposable
         {
             string key = CacheKey(_painting);
             string meta = $"{border} {(mipmaps ? 1 : 0)} {(opaque ? 1 : 0)}";
-            Task.Run(() =>
+            _lastSave = Task.Run(() =>
             {
                 disk.Save(key, bytes, width, height);
                 disk.SaveNote(key, meta);

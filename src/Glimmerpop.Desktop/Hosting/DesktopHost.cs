@@ -133,6 +133,7 @@ public sealed class DesktopHost : IDisposable
         if (_remembersWindow) RestoreWindow();
         ApplyFullscreen();
         StartupTrace.Mark("window placed");
+        StartupPages.Release("once the window is open");
         DesktopOptions.changed += ApplyOptions;
         LinkOpener.handler = DesktopLinks.Open;
         // the quit window's "Quit" ends the loop after this frame, as the window's close button would
@@ -216,6 +217,7 @@ public sealed class DesktopHost : IDisposable
                 shown = true;
                 StartupTrace.Report("first frame on screen");
                 CodeWarmup.Start();
+                StartupPages.Release("after the first frame");
                 _art.TidyDiskCacheLater();
             }
             if (driver.finished) break;

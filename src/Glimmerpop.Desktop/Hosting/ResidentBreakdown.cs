@@ -1,4 +1,5 @@
 using System.Globalization;
+using Glimmerpop.Engine.Core;
 
 namespace Glimmerpop.Desktop.Hosting;
 
@@ -20,9 +21,9 @@ public static class ResidentBreakdown
             int kind = -1;
             foreach (var line in File.ReadLines("/proc/self/smaps"))
             {
-                if (Header(line) is { } name) kind = KindOf(name);
+                if (SmapsListing.MappingName(line) is { } name) kind = KindOf(name);
                 else if (kind >= 0 && line.StartsWith("Rss:", StringComparison.Ordinal))
-                    kb[kind] += long.Parse(line.AsSpan(4).Trim().TrimEnd("kB").Trim(), CultureInfo.InvariantCulture);
+                    kb[kind] += SmapsListing.Kilobytes(line);
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
@@ -31,15 +32,6 @@ public static class ResidentBreakdown
         }
         var parts = Kinds.Select((k, i) => string.Create(CultureInfo.InvariantCulture, $"\"{k}\":{kb[i] / 1024.0:0.0}"));
         return "\"rssMb\":{" + string.Join(",", parts) + "}";
-    }
-
-    // "7f12…-7f13… rw-p 00000000 00:00 0      [heap]": the sixth field, or "" for an anonymous mapping
-    private static string? Header(string line)
-    {
-        if (line.Length == 0 || !char.IsAsciiHexDigit(line[0])) return null;
-        var fields = line.Split(' ', 6, StringSplitOptions.RemoveEmptyEntries);
-        if (fields.Length < 5 || !fields[0].Contains('-') || fields[0].EndsWith(':')) return null;
-        return fields.Length == 6 ? fields[5].Trim() : "";
     }
 
     private static int KindOf(string name)

@@ -22,9 +22,12 @@ public sealed class DesktopSmokeTests : IDisposable
         Skip.If(display == null, "no display and no Xvfb");
         var shot = Path.Combine(_dir, "title.png");
         var (code, output) = DesktopRunner.Run(display!, TimeSpan.FromMinutes(2),
-            "--screenshot", shot, "--frames", "30", "--data-dir", Path.Combine(_dir, "save"));
+            "--screenshot", shot, "--frames", "30", "--data-dir", Path.Combine(_dir, "save"), "--verbose");
 
         Assert.True(code == 0, output);
+        // what only starting up ran is let go once the window is open (the listing of mappings was understood)
+        if (OperatingSystem.IsLinux()) Assert.Matches(@"start-up pages let go once the window is open: [1-9]", output);
+        Assert.DoesNotContain("start-up pages kept", output);
         var png = PngImage.Read(shot);
         Assert.Equal((540, 960), (png.Width, png.Height));
         Assert.True(png.DistinctSampledColours() > 200, "the picture looks blank");
