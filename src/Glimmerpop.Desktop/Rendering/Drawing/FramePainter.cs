@@ -54,6 +54,7 @@ public sealed class FramePainter : IDisposable
         _bars = bars;
         // once the first frame is on screen
         if (++_painted == 2) DimmedCopy.WarmUp();
+        if (!_labelsWarm && _painted >= 2) WarmUpLabels();
         // the frame the check ends on is drawn whole too: it wipes the last marker
         bool checking = !_check.Settled;
         _check.BeforeDrawing();
@@ -101,6 +102,23 @@ public sealed class FramePainter : IDisposable
         }
         Glimmerpop.Engine.Core.HitchTrace.Note("commands replayed", began);
         if (Glimmerpop.Engine.Core.HitchTrace.Enabled) TraceFigures(rects.Count);
+    }
+
+    private bool _labelsWarm;
+
+    // once a frame shows text: the label pictures' way of drawing is prepared in its font
+    private void WarmUpLabels()
+    {
+        for (int i = 0; i < List.Count; i++)
+        {
+            ref var c = ref List[i];
+            if (c.Kind != DrawKind.Text && c.Kind != DrawKind.OutlinedText) continue;
+            _labelsWarm = true;
+            long began = Glimmerpop.Engine.Core.HitchTrace.Begin();
+            TextPictures.WarmUp(c.Font, Texts);
+            Glimmerpop.Engine.Core.HitchTrace.Note("label pictures warmed up", began);
+            return;
+        }
     }
 
     private readonly long[] _tracePixels = new long[16];

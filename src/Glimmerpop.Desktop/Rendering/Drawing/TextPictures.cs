@@ -85,7 +85,36 @@ public sealed class TextPictures : IDisposable
 
     public bool Has(in DrawCommand c) => _pictures.ContainsKey(c.Hash);
 
-    private Entry Make(in DrawCommand c, Utf8Texts texts)
+    /// <summary>
+    /// Composes a small label in <paramref name="font"/> and lays it over the screen with no colour at all
+    /// (which leaves every pixel as it was): the renderer prepares its ways of composing and of laying such
+    /// pictures on first use, which without its shader cache takes longer than several frames. Called
+    /// once, with no scissor active, on an early frame.
+    /// </summary>
+    public static void WarmUp(Font font, Utf8Texts texts)
+    {
+        var c = new DrawCommand
+        {
+            Kind = DrawKind.OutlinedText,
+            Font = font,
+            Text = "o",
+            Numbers = new Vector4(16f, 1f, 1.5f, 0f),
+            Bounds = new Rectangle(0f, 0f, 24f, 24f),
+            Colour = Color.White,
+            Colour2 = Color.Black,
+        };
+        var entry = Make(c, texts, 0);
+        var texture = entry.Picture.Texture;
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, -texture.Height), new Rectangle(0, 0, texture.Width, texture.Height), default, 0f, new Color(0, 0, 0, 0));
+        Raylib.EndBlendMode();
+        Rlgl.DrawRenderBatchActive();
+        ScreenCopies.Unload(entry.Picture);
+    }
+
+    private Entry Make(in DrawCommand c, Utf8Texts texts) => Make(c, texts, _frame);
+
+    private static Entry Make(in DrawCommand c, Utf8Texts texts, int frame)
     {
         var corner = new Vector2(MathF.Floor(c.Bounds.X), MathF.Floor(c.Bounds.Y));
         int width = (int)MathF.Ceiling(c.Bounds.X + c.Bounds.Width - corner.X);
@@ -99,7 +128,7 @@ public sealed class TextPictures : IDisposable
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
         Raylib.SetTextureFilter(picture.Texture, TextureFilter.Point);
-        return new Entry { Picture = picture, Corner = corner, LastUsed = _frame };
+        return new Entry { Picture = picture, Corner = corner, LastUsed = frame };
     }
 
     private void ReleaseOldest()
