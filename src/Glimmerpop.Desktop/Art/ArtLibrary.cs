@@ -115,18 +115,14 @@ public sealed class ArtLibrary : IDisposable
             return;
         }
         if (disk.HasPicture(CacheKey(name))) return;
-        _lastSave = null;
         var picture = Paint(name);
-        if (_lastSave is { } saving) _beingSaved[name] = (picture, saving);
+        if (picture.Saved is { } saving) _beingSaved[name] = (picture, saving);
         else Keep(name, Upload(picture)); // a placeholder is never kept on disk
     }
 
     // Pictures painted ahead of being shown whose copy on disk is still being written: one shown before
     // then is made from these pixels rather than painted again. Let go once the copy is on disk.
     private readonly Dictionary<string, (Painted Picture, Task Saved)> _beingSaved = new();
-
-    // The disk write the last painted picture started (null when it was not kept on disk).
-    private Task? _lastSave;
 
     private Painted? TakeBeingSaved(string name) => _beingSaved.Remove(name, out var held) ? held.Picture : null;
 
@@ -184,8 +180,7 @@ public sealed class ArtLibrary : IDisposable
             HitchTrace.Note("picture painted: " + name, began);
         }
         else HitchTrace.Note("picture read back: " + name, began);
-        _cache[name] = asset;
-        _loadedFor[name] = _scene;
+        Keep(name, asset);
         return asset;
     }
 
@@ -407,10 +402,15 @@ public sealed class ArtLibrary : IDisposable
     private Painted Captioned(CaptionedPicture picture) =>
         Keep(CaptionArt.Bake(_fonts, picture), picture.Canvas.Width, picture.Canvas.Height, 0, picture.Mipmaps, opaque: false);
 
-    /// <summary>A painted picture (or one read back from disk) before it becomes a texture.</summary>
+    /// <summary>
+    /// A painted picture (or one read back from disk) before it becomes a texture; <see cref="Saved"/> is its
+    /// write to the disk cache, when one was started.
+    /// </summary>
     private readonly record struct Painted(byte[] Rgba, int Width, int Height, int Border, bool Mipmaps, bool Opaque)
     {
         public bool Placeholder { get; init; }
+
+        public Task? Saved { get; init; }
     }
 
     private static ArtAsset Upload(Painted picture) =>
@@ -425,17 +425,17 @@ public sealed class ArtLibrary : IDisposable
             (width, height) = (Math.Max(1, width / 2), Math.Max(1, height / 2));
         }
         var picture = new Painted(bytes, width, height, border, mipmaps, opaque);
-        if (DiskCache is { } disk && _painting != null)
+        if (DiskCache is not { } disk || _painting == null) return picture;
+        string key = CacheKey(_painting);
+        string meta = $"{border} {(mipmaps ? 1 : 0)} {(opaque ? 1 : 0)}";
+        return picture with
         {
-            string key = CacheKey(_painting);
-            string meta = $"{border} {(mipmaps ? 1 : 0)} {(opaque ? 1 : 0)}";
-            _lastSave = Task.Run(() =>
+            Saved = Task.Run(() =>
             {
                 disk.Save(key, bytes, width, height);
                 disk.SaveNote(key, meta);
-            });
-        }
-        return picture;
+            }),
+        };
     }
 
     // A kept picture's pixels, for an atlas.
