@@ -19,14 +19,10 @@ bin="$work/bin/Glimmerpop.Desktop"
 # valgrind cannot read the separate symbol file: the runs use the stripped file, the names come from it
 mv "$work/bin/Glimmerpop.Desktop.dbg" "$work/symbols.dbg"
 
-started_xvfb=""
-if ! { command -v xdpyinfo >/dev/null && xdpyinfo -display "$display" >/dev/null 2>&1; }; then
-  Xvfb "$display" -screen 0 1280x1024x24 >/dev/null 2>&1 &
-  started_xvfb=$!
-  trap 'kill "$started_xvfb" 2>/dev/null || true; rm -rf "$work"' EXIT
-  sleep 1
-fi
-export DISPLAY=$display LP_NUM_THREADS=1 LIBGL_ALWAYS_SOFTWARE=1 XDG_CACHE_HOME="$work/cache"
+. tests/Glimmerpop.Benchmarks/software-display.sh
+use_software_display "$display"
+trap '[ -n "$started_xvfb" ] && kill "$started_xvfb" 2>/dev/null; rm -rf "$work"' EXIT
+export XDG_CACHE_HOME="$work/cache"
 
 screen_args() {
   case $1 in

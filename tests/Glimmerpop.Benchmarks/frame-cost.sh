@@ -17,14 +17,9 @@ else
   bin=src/Glimmerpop.Desktop/bin/native/Glimmerpop.Desktop
 fi
 
-started_xvfb=""
-if ! { command -v xdpyinfo >/dev/null && xdpyinfo -display "$display" >/dev/null 2>&1; }; then
-  Xvfb "$display" -screen 0 1280x1024x24 >/dev/null 2>&1 &
-  started_xvfb=$!
-  trap 'kill "$started_xvfb" 2>/dev/null || true' EXIT
-  sleep 1
-fi
-export DISPLAY=$display LP_NUM_THREADS=1 LIBGL_ALWAYS_SOFTWARE=1
+. tests/Glimmerpop.Benchmarks/software-display.sh
+use_software_display "$display"
+trap '[ -n "$started_xvfb" ] && kill "$started_xvfb" 2>/dev/null; true' EXIT
 
 run() {
   local name=$1; shift
