@@ -32,7 +32,7 @@ public sealed class ArtAtlas
     public static bool Suits(int width, int height, bool mipmaps, int border, bool opaque) =>
         mipmaps && border == 0 && !opaque && width <= LargestSide && height <= LargestSide && width % 2 == 0 && height % 2 == 0;
 
-    /// <summary>Lays out, composes and uploads the pictures (RGBA, not premultiplied) as one trilinear texture.</summary>
+    /// <summary>Lays out, composes and uploads the pictures (RGBA, not premultiplied) as one mipmapped texture.</summary>
     public static ArtAtlas Make(IReadOnlyList<(byte[] Rgba, int Width, int Height)> pictures)
     {
         var corners = AtlasLayout.Place(pictures.Select(p => (p.Width, p.Height)).ToList(), out int width, out int height);

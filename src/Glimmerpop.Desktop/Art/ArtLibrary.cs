@@ -351,6 +351,7 @@ public sealed class ArtLibrary : IDisposable
             case "MainScene/bg": return Whole(BackdropArt.Sky(270, 480, Palette.SkyTop, Palette.SkyBottom, 7));
             case "Logo/logo_en": return Logo();
             case "FxParticle/dot": return Whole(ParticleArt.Dot());
+            case "FxParticle/disc": return Whole(ParticleArt.Disc());
             case "FxParticle/star": return Whole(ParticleArt.Star());
             case "FxParticle/puff": return Whole(ParticleArt.Puff());
             case "GameScene/readygo_en": return Banner(HudArt.Ribbon(600, 260, Palette.Hex("#ff7ab0")), "Ready... Go!", 84);

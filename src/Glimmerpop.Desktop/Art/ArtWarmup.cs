@@ -32,7 +32,7 @@ public static class ArtWarmup
     /// <summary>…and the particles over the board's bubbles.</summary>
     private static readonly Dictionary<string, string[]> DrawnAlongStarted = new()
     {
-        [GameScene.SceneName] = ["FxParticle/dot", "FxParticle/star", "FxParticle/puff"],
+        [GameScene.SceneName] = ["FxParticle/dot", "FxParticle/disc", "FxParticle/star", "FxParticle/puff"],
     };
 
     public static void Prepare(ArtLibrary art, Scene scene)

@@ -2,10 +2,18 @@ using System.Numerics;
 
 namespace Glimmerpop.Desktop.Art;
 
-/// <summary>The soft particle textures the effects stamp: a glow dot, a four-point sparkle, a smoke puff.</summary>
+/// <summary>The particle textures the effects stamp: a glow dot, a solid dot, a four-point sparkle, a smoke puff.</summary>
 public static class ParticleArt
 {
     public static PixelCanvas Dot() => BubbleArt.Soft(64, new Vector4(1, 1, 1, 1));
+
+    /// <summary>A solid round dot with a soft rim, filling its square: the small sparks of a burst.</summary>
+    public static PixelCanvas Disc()
+    {
+        var c = new PixelCanvas(32, 32);
+        c.Fill(p => Sdf.Circle(p, new Vector2(16), 15.2f), new Vector4(1, 1, 1, 1), 1.2f);
+        return c;
+    }
 
     public static PixelCanvas Star()
     {

@@ -10,7 +10,7 @@ namespace Glimmerpop.Desktop.Art;
 /// </summary>
 public static class TextureUpload
 {
-    /// <summary>With mipmaps (trilinear) for art painted large and shown small; without, bilinear.</summary>
+    /// <summary>With mipmaps for art painted large and shown small; without, bilinear.</summary>
     public static Texture2D FromImage(Image image, bool mipmaps)
     {
         var texture = Raylib.LoadTextureFromImage(image);
@@ -52,9 +52,15 @@ public static class TextureUpload
     {
         if (mipmaps && texture.Mipmaps <= 1) Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, mipmaps ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+        // Shrunk pictures read the nearest mipmap level, filtered, instead of blending two levels: to the
+        // eye the same (pictures are painted near the size they are shown), and a software renderer
+        // samples each pixel half as often.
+        if (mipmaps) Rlgl.TextureParameters(texture.Id, MinFilter, (int)TextureFilters.LinearMipNearest);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         TextureMemory.Added(texture);
     }
+
+    private const int MinFilter = 0x2801;
 
     public static void Unload(Texture2D texture)
     {

@@ -6,14 +6,17 @@ using Raylib_cs;
 namespace Glimmerpop.Desktop.Rendering.Effects;
 
 /// <summary>
-/// The drawing kit of the effect painters: Raylib primitives plus three cached soft-particle textures
-/// (glow dot, sparkle star, smoke puff). Everything batches; nothing is painted on the CPU per frame.
+/// The drawing kit of the effect painters: Raylib primitives plus four cached particle textures
+/// (glow dot, solid dot, sparkle star, smoke puff). Everything batches; nothing is painted on the CPU per frame.
 /// </summary>
 public sealed class FxCanvas
 {
     private const string Dot = "FxParticle/dot";
     private const string Star = "FxParticle/star";
     private const string Smoke = "FxParticle/puff";
+    private const string Spark = "FxParticle/disc";
+    // the dot's picture is 32 pixels across: up to this radius it is only ever shrunk, so it stays crisp
+    private const float SmallDisc = 12f;
 
     // looked up at each stamp: the particles move into the atlas of the scene that shows them
     private readonly ArtLibrary _art;
@@ -38,7 +41,10 @@ public sealed class FxCanvas
     public void Disc(Vector2 at, float radius, Vector4 colour)
     {
         if (radius <= 0.2f || colour.W <= 0.004f) return;
-        _list.Circle(at, radius, ToColor(colour));
+        // A small dot is a picture on two triangles: a burst throws hundreds of them at once, and a
+        // software renderer pays for every triangle of a drawn circle however few pixels it covers.
+        if (radius < SmallDisc) Stamp(Spark, at, radius, 0f, colour);
+        else _list.Circle(at, radius, ToColor(colour));
     }
 
     public void Ring(Vector2 at, float radius, float width, Vector4 colour) => Arc(at, radius, width, 0f, 360f, colour);
