@@ -28,6 +28,9 @@ public sealed class PartialRedrawTests : IDisposable
     // once what lies under the dim has settled (drawn through the copy, brought up to date where it changes)
     [InlineData("streak-window-opening", "--frames", "1348", "--autoplay", "26")]
     [InlineData("streak-window-settling", "--frames", "1356", "--autoplay", "26")]
+    // a won level's last bursts: so many sparks change that the damage is noted cell by cell
+    [InlineData("win-bursts", "--frames", "680", "--autoplay", "1")]
+    [InlineData("bursts", "--frames", "470", "--autoplay", "1")]
     public void PartialRedrawShowsWhatWholeFramesShow(string screen, params string[] args)
     {
         var display = DesktopRunner.TryGetDisplay();
