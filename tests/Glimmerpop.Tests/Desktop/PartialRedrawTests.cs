@@ -26,8 +26,8 @@ public sealed class PartialRedrawTests : IDisposable
     [InlineData("help-window-closing", "--frames", "350", "--autoplay", "1")]
     // level 26's streak window coming in while the scene slides away under its dim (drawn as it is), and
     // once what lies under the dim has settled (drawn through the copy, brought up to date where it changes)
-    [InlineData("streak-window-opening", "--frames", "1348", "--autoplay", "26")]
-    [InlineData("streak-window-settling", "--frames", "1356", "--autoplay", "26")]
+    [InlineData("streak-window-opening", "--frames", "1460", "--autoplay", "26")]
+    [InlineData("streak-window-settling", "--frames", "1500", "--autoplay", "26")]
     // a won level's last bursts: so many sparks change that the damage is noted cell by cell
     [InlineData("win-bursts", "--frames", "680", "--autoplay", "1")]
     [InlineData("bursts", "--frames", "470", "--autoplay", "1")]

@@ -79,6 +79,7 @@ public sealed class FramePainter : IDisposable
         Glimmerpop.Engine.Core.HitchTrace.Note("copy of the view's picture made", began, atLeastMs: 0.5);
         began = Glimmerpop.Engine.Core.HitchTrace.Begin();
         _dimmed.Prepare(List, _damage.Whole, forget, _check.Preserved);
+        FoldDim();
         Glimmerpop.Engine.Core.HitchTrace.Note("dim prepared", began, atLeastMs: 0.5);
         if (_dimmed.Ready && _dimmed.Changed.Count > 0) RefreshDimmed();
         if (_damage.Whole)
@@ -184,9 +185,12 @@ public sealed class FramePainter : IDisposable
             int i = _order[k];
             ref var command = ref List[i];
             if (Glimmerpop.Engine.Core.HitchTrace.Enabled) TraceCommand(command, rect);
+            // a dim folded into what lies under it is not drawn itself
+            if (i == _folded) continue;
+            bool under = i < _folded;
             if (TextPictures.FromPicture(command))
             {
-                DrawLabel(command, rect);
+                DrawLabel(command, rect, under ? _foldTint : Color.White);
                 // its own picture, drawn with its own blending: a batch of its own
                 TextureSwitches++;
                 last = uint.MaxValue;
@@ -204,9 +208,51 @@ public sealed class FramePainter : IDisposable
             if (texture != last) TextureSwitches++;
             last = texture;
             if (i == first && fromDim) _dimmed.Draw(command);
-            else if (i == first) PlaySolid(command);
+            else if (under)
+            {
+                var darker = command;
+                Darken(ref darker.Colour, _foldTint.R);
+                Darken(ref darker.Colour2, _foldTint.R);
+                if (i == first) PlaySolid(darker, _foldTint);
+                else CommandPlayer.Play(darker, Texts);
+            }
+            else if (i == first) PlaySolid(command, Color.White);
             else CommandPlayer.Play(command, Texts);
         }
+    }
+
+    // The dim of this frame when it is folded into what lies under it (-1 when not), and what that
+    // leaves of their colours.
+    private int _folded = -1;
+    private Color _foldTint = Color.White;
+
+    /// <summary>
+    /// A black dim over the whole view takes away the same share of every colour drawn under it, so the
+    /// pictures under it can be drawn that much darker instead, and the dim, a blended pass over every
+    /// pixel of the view, left out. Only on frames that neither draw from nor take the copy under the dim
+    /// (which holds the pictures undimmed), and only over a solid picture that covers the view, so that
+    /// every rectangle of the frame is drawn the same way.
+    /// </summary>
+    private void FoldDim()
+    {
+        _folded = -1;
+        _foldTint = Color.White;
+        int dim = _dimmed.Dim;
+        if (dim < 0 || _dimmed.Ready || _dimmed.TakeThisFrame) return;
+        var colour = List[dim].Colour;
+        if (colour.R != 0 || colour.G != 0 || colour.B != 0) return;
+        int cover = LastCovering(List.View);
+        if (cover < 0 || cover > dim) return;
+        byte keep = (byte)(255 - colour.A);
+        _folded = dim;
+        _foldTint = new Color(keep, keep, keep, (byte)255);
+    }
+
+    private static void Darken(ref Color colour, byte keep)
+    {
+        colour.R = (byte)((colour.R * keep + 127) / 255);
+        colour.G = (byte)((colour.G * keep + 127) / 255);
+        colour.B = (byte)((colour.B * keep + 127) / 255);
     }
 
     // What changed under the dim is drawn again on screen (it is covered later in the frame) and copied over.
@@ -234,7 +280,7 @@ public sealed class FramePainter : IDisposable
         Raylib.BeginScissorMode((int)rect.X, (int)rect.Y, (int)MathF.Ceiling(rect.Width), (int)MathF.Ceiling(rect.Height));
 
     // A label's picture is composed outside the rectangle's scissor, the first time it is needed.
-    private void DrawLabel(in DrawCommand command, Rectangle rect)
+    private void DrawLabel(in DrawCommand command, Rectangle rect, Color tint)
     {
         if (!_labels.Has(command))
         {
@@ -242,19 +288,20 @@ public sealed class FramePainter : IDisposable
             _labels.Compose(command, Texts);
             Scissor(rect);
         }
-        _labels.Draw(command);
+        _labels.Draw(command, tint);
     }
 
-    private void PlaySolid(in DrawCommand command)
+    // The copies hold the picture as drawn in white; the command carries the tint it is drawn with.
+    private void PlaySolid(in DrawCommand command, Color tint)
     {
         if (_viewCopy.Holds(command))
         {
-            _viewCopy.Draw();
+            _viewCopy.Draw(tint);
             return;
         }
         if (_copies.Suits(command))
         {
-            _copies.Draw(command, Texts);
+            _copies.Draw(command, Texts, tint);
             return;
         }
         ScreenCopies.BeginUnblended();

@@ -57,8 +57,8 @@ public sealed class ScreenCopies : IDisposable
         _stale.Clear();
     }
 
-    /// <summary>Draws a suitable command from its copy, pixel for pixel and without blending.</summary>
-    public void Draw(in DrawCommand c, Utf8Texts texts)
+    /// <summary>Draws a suitable command from its copy, pixel for pixel and without blending, its colours times <paramref name="tint"/>.</summary>
+    public void Draw(in DrawCommand c, Utf8Texts texts, Color tint)
     {
         if (!_copies.TryGetValue(KeyOf(c), out var entry))
         {
@@ -68,7 +68,7 @@ public sealed class ScreenCopies : IDisposable
         var copy = entry.Copy.Texture;
         float x = MathF.Round(c.Dest.X - c.A.X), y = MathF.Round(c.Dest.Y - c.A.Y);
         BeginUnblended();
-        Raylib.DrawTexturePro(copy, new Rectangle(0, 0, copy.Width, -copy.Height), new Rectangle(x, y, copy.Width, copy.Height), default, 0f, Color.White);
+        Raylib.DrawTexturePro(copy, new Rectangle(0, 0, copy.Width, -copy.Height), new Rectangle(x, y, copy.Width, copy.Height), default, 0f, tint);
         EndUnblended();
     }
 

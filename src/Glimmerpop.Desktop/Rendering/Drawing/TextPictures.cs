@@ -71,15 +71,15 @@ public sealed class TextPictures : IDisposable
         Glimmerpop.Engine.Core.HitchTrace.Note("label picture made", began);
     }
 
-    /// <summary>Lays the label's picture (see <see cref="Compose"/>) over the screen, pixel for pixel.</summary>
-    public void Draw(in DrawCommand c)
+    /// <summary>Lays the label's picture (see <see cref="Compose"/>) over the screen, pixel for pixel, its colours times <paramref name="tint"/>.</summary>
+    public void Draw(in DrawCommand c, Color tint)
     {
         ref var entry = ref System.Runtime.InteropServices.CollectionsMarshal.GetValueRefOrNullRef(_pictures, c.Hash);
         if (System.Runtime.CompilerServices.Unsafe.IsNullRef(ref entry)) return;
         entry.LastUsed = _frame;
         var texture = entry.Picture.Texture;
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, -texture.Height), new Rectangle(entry.Corner, texture.Width, texture.Height), default, 0f, Color.White);
+        Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, -texture.Height), new Rectangle(entry.Corner, texture.Width, texture.Height), default, 0f, tint);
         Raylib.EndBlendMode();
     }
 

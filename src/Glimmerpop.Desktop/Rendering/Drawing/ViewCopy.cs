@@ -47,12 +47,12 @@ public sealed class ViewCopy : IDisposable
         _made = true;
     }
 
-    /// <summary>Draws the held command from the copy, pixel for pixel and without blending.</summary>
-    public void Draw()
+    /// <summary>Draws the held command from the copy, pixel for pixel and without blending, its colours times <paramref name="tint"/>.</summary>
+    public void Draw(Color tint)
     {
         var texture = _copy.Texture;
         ScreenCopies.BeginUnblended();
-        Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, -texture.Height), new Rectangle(_view.X, _view.Y, texture.Width, texture.Height), default, 0f, Color.White);
+        Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, -texture.Height), new Rectangle(_view.X, _view.Y, texture.Width, texture.Height), default, 0f, tint);
         ScreenCopies.EndUnblended();
     }
 
