@@ -53,7 +53,11 @@ public sealed class FramePainter : IDisposable
     {
         _bars = bars;
         // once the first frame is on screen
-        if (++_painted == 2) DimmedCopy.WarmUp();
+        if (++_painted == 2)
+        {
+            DimmedCopy.WarmUp();
+            WarmUpLines();
+        }
         if (!_labelsWarm && _painted >= 2) WarmUpLabels();
         // the frame the check ends on is drawn whole too: it wipes the last marker
         bool checking = !_check.Settled;
@@ -106,6 +110,17 @@ public sealed class FramePainter : IDisposable
     }
 
     private bool _labelsWarm;
+
+    /// <summary>
+    /// Draws a line with no colour at all (which leaves every pixel as it was) on a frame drawn whole: the
+    /// renderer prepares its way of drawing lines on first use, which without its shader cache takes
+    /// longer than several frames, and the first lines are drawn in the middle of play.
+    /// </summary>
+    private static void WarmUpLines()
+    {
+        Raylib.DrawLineEx(new System.Numerics.Vector2(0f, 0f), new System.Numerics.Vector2(8f, 8f), 6f, new Color(0, 0, 0, 0));
+        Rlgl.DrawRenderBatchActive();
+    }
 
     // once a frame shows text: the label pictures' way of drawing is prepared in its font
     private void WarmUpLabels()
@@ -203,6 +218,15 @@ public sealed class FramePainter : IDisposable
                 Rlgl.DrawRenderBatchActive();
                 _dimmed.Take(null);
                 Glimmerpop.Engine.Core.HitchTrace.Note("copy under the dim taken", began);
+                if (_dimmed.Ready)
+                {
+                    // and the dim is drawn through it, as the frames after this one draw it: a plain
+                    // copy over the view instead of a blended one
+                    _dimmed.Draw(command);
+                    TextureSwitches++;
+                    last = uint.MaxValue;
+                    continue;
+                }
             }
             uint texture = BatchOrder.TextureOf(command);
             if (texture != last) TextureSwitches++;
