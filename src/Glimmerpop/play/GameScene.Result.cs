@@ -65,7 +65,7 @@ public sealed partial class GameScene
         EngineContext.Current.Scheduler.StartRoutine(GameWinShoot(), this);
     }
 
-    /// <summary>The bonus shots, the settle, the scene moving aside, the save and the result.</summary>
+    /// <summary>The bonus shots, the settle, the save, the scene moving aside and the result.</summary>
     public IEnumerator GameWinShoot()
     {
         ReadyBubbleController.Instance?.RemoveReadyBubble();
@@ -82,18 +82,22 @@ public sealed partial class GameScene
         yield return WaitWhile(() => HasChildren(GameManager.Instance?.fallParent), SettlePoll);
         yield return WaitWhile(() => HasChildren(GameManager.Instance?.removeParent), SettlePoll);
         yield return new WaitSeconds(0.8f);
-        MoveSceneAside();
-        LosePanel?.SetActive(false);
-        WinPanel?.SetActive(true);
-        ShowInterstitial();
-        WinFireworks();
-        HideBoosterArrows();
+        // The result is stored on the frame before the scene moves aside: the store waits for the disk
+        // to hold it, which on a slow disk is a good part of a frame, and the slide's first frame redraws
+        // the whole view. Nothing of it shows until the panels come in on the next frame.
         var streakRaised = false;
         Records.Transaction("level result", () =>
         {
             SaveUserData();
             streakRaised = RaiseStreak();
         });
+        yield return null;
+        MoveSceneAside();
+        LosePanel?.SetActive(false);
+        WinPanel?.SetActive(true);
+        ShowInterstitial();
+        WinFireworks();
+        HideBoosterArrows();
         if (streakRaised)
         {
             OpenStreakWindow();

@@ -11,6 +11,9 @@ namespace Glimmerpop.Desktop.Rendering.Drawing;
 /// once everything under the dim is drawn there; when a little under the dim changes (a creature
 /// blinking), only those parts are drawn again and copied over, on the next frame. While much moves
 /// under the dim (more than a quarter of the view), frames are drawn as they are, with no copy.
+/// A copy taken on a frame whose black dim is folded into the pictures under it holds them already
+/// darkened by that dim (<see cref="Keep"/>): it shows that dim and any darker one, which is what a
+/// window fading in asks of it; a lighter dim takes it anew.
 /// </summary>
 public sealed unsafe class DimmedCopy : IDisposable
 {
@@ -27,11 +30,30 @@ public sealed unsafe class DimmedCopy : IDisposable
     /// <summary>The dim of this frame (its index in the list), or -1.</summary>
     public int Dim { get; private set; } = -1;
 
+    /// <summary>
+    /// How much of the pictures' colour the copy holds, out of 255: all of it when taken undimmed, the
+    /// share a folded black dim left of it when taken through one.
+    /// </summary>
+    public byte Keep { get; private set; } = 255;
+
     /// <summary>Whether the copy shows this frame's commands under the dim, so the dim is drawn from it.</summary>
     public bool Ready => Dim >= 0 && _valid;
 
     /// <summary>Whether the copy is to be taken from the screen as this frame's whole view is drawn.</summary>
     public bool TakeThisFrame { get; private set; }
+
+    /// <summary>
+    /// Whether the copy may be taken through the dim folded into the pictures under it: only for a dim
+    /// that was there on the last frame too (the copy was lost to what moved under it). A dim that has
+    /// just appeared is taken undimmed, so that it shows the dim however light it grows as it goes.
+    /// </summary>
+    public bool TakesDarkened { get; private set; }
+
+    /// <summary>
+    /// The area under the dim that changed since the last frame (window pixels), as far as it was
+    /// compared; the whole view when it was not.
+    /// </summary>
+    public float ChangedArea { get; private set; }
 
     /// <summary>The parts under the dim that changed since the copy was last brought up to date.</summary>
     public IReadOnlyList<Rectangle> Changed => _changed.Rectangles;
@@ -47,18 +69,21 @@ public sealed unsafe class DimmedCopy : IDisposable
         // the copy is drawn in window units: a window whose pixels are finer than its units goes without
         Dim = Raylib.GetRenderWidth() == Raylib.GetScreenWidth() && Raylib.GetRenderHeight() == Raylib.GetScreenHeight() ? FindDim(list) : -1;
         TakeThisFrame = false;
+        TakesDarkened = false;
         // What changed under the dim since the last frame: against the last frame's commands under its
         // dim, or, for a dim that has just appeared over what the last frame showed, against all of them.
         bool appeared = _lastDim < 0 && preserved;
         bool compared = Dim >= 0 && !forget && (_lastDim >= 0 || appeared);
         bool large = false;
         _changed.Begin(list.View);
+        ChangedArea = list.View.Width * list.View.Height;
         if (compared)
         {
             _finder.Find(list, _changed, Dim, _lastDim >= 0 ? _lastDim : list.PreviousCount);
             large = _changed.Finish() && Large(_changed, list.View);
+            ChangedArea = _changed.Covered;
         }
-        if (compared && !large && _lastDim >= 0 && _valid && SameSize())
+        if (compared && !large && _lastDim >= 0 && _valid && SameSize() && Shows(list[Dim].Colour))
         {
             // the copy is brought up to date where it changed
         }
@@ -67,7 +92,7 @@ public sealed unsafe class DimmedCopy : IDisposable
             // The screen still holds the last frame's picture, which is what lies under the new dim: it
             // is copied before anything is drawn, and only what changed is drawn again and copied over.
             _valid = false;
-            Take(null);
+            Take(null, 255);
             if (!_valid) _changed.Begin(list.View);
         }
         else
@@ -78,6 +103,7 @@ public sealed unsafe class DimmedCopy : IDisposable
             // to date would cost more than drawing the layers under the dim, and one taken now would be
             // stale by the next frame, so the frame is drawn as it is until what lies under the dim settles.
             TakeThisFrame = Dim >= 0 && wholeFrame && !large;
+            TakesDarkened = TakeThisFrame && _lastDim >= 0;
         }
         _lastDim = Dim;
         if (Dim >= 0) _unusedFrames = 0;
@@ -89,14 +115,21 @@ public sealed unsafe class DimmedCopy : IDisposable
 
     private static bool Large(DamageRegion changed, Rectangle view) => changed.Covered > LargeChangeShare * view.Width * view.Height;
 
+    // A copy held darker than undimmed shows a black dim that takes away at least as much.
+    private bool Shows(Color dim) => Keep == 255 || (dim.R == 0 && dim.G == 0 && dim.B == 0 && 255 - dim.A <= Keep);
+
     /// <summary>The frame will not draw from the copy or bring it up to date: it no longer follows the list.</summary>
     public void Drop() => _valid = false;
 
+    /// <summary>The copy is not taken on this frame after all.</summary>
+    public void SkipTake() => TakeThisFrame = TakesDarkened = false;
+
     /// <summary>
     /// Copies what the screen shows in <paramref name="rect"/> (window pixels; the whole window when
-    /// null) into the copy: the batch must be flushed and everything under the dim drawn there.
+    /// null) into the copy: the batch must be flushed and everything under the dim drawn there, with
+    /// <paramref name="keep"/> of its colour (255 undimmed). Parts copied over are drawn with the whole copy's <see cref="Keep"/>.
     /// </summary>
-    public void Take(Rectangle? rect)
+    public void Take(Rectangle? rect, byte keep = 255)
     {
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
         if (_made && !SameSize()) Release();
@@ -121,7 +154,11 @@ public sealed unsafe class DimmedCopy : IDisposable
         if (w <= 0 || h <= 0) return;
         // the screen and the copy are both stored bottom row first
         bool copied = ScreenGrab.Into(_copy.Id, x, height - (y + h), w, h);
-        if (rect == null) _valid = copied;
+        if (rect == null)
+        {
+            _valid = copied;
+            Keep = keep;
+        }
         else _valid &= copied;
     }
 
@@ -150,7 +187,7 @@ public sealed unsafe class DimmedCopy : IDisposable
     public void Draw(in DrawCommand dim)
     {
         var colour = dim.Colour;
-        byte keep = (byte)(255 - colour.A);
+        byte keep = DimTint.Through(255 - colour.A, Keep);
         ScreenCopies.BeginUnblended();
         Raylib.DrawTexturePro(_copy, new Rectangle(0, 0, _copy.Width, -_copy.Height), new Rectangle(0, 0, _copy.Width, _copy.Height),
             default, 0f, new Color(keep, keep, keep, (byte)255));

@@ -83,6 +83,7 @@ public sealed class FramePainter : IDisposable
         Glimmerpop.Engine.Core.HitchTrace.Note("copy of the view's picture made", began, atLeastMs: 0.5);
         began = Glimmerpop.Engine.Core.HitchTrace.Begin();
         _dimmed.Prepare(List, _damage.Whole, forget, _check.Preserved);
+        WeighCopy();
         FoldDim();
         Glimmerpop.Engine.Core.HitchTrace.Note("dim prepared", began, atLeastMs: 0.5);
         if (_dimmed.Ready && _dimmed.Changed.Count > 0) RefreshDimmed();
@@ -200,6 +201,23 @@ public sealed class FramePainter : IDisposable
             int i = _order[k];
             ref var command = ref List[i];
             if (Glimmerpop.Engine.Core.HitchTrace.Enabled) TraceCommand(command, rect);
+            if (_dimmed.TakeThisFrame && i == _dimmed.Dim)
+            {
+                // everything under the dim is on screen now, over the whole view (darkened, when the dim is folded into it)
+                long began = Glimmerpop.Engine.Core.HitchTrace.Begin();
+                Rlgl.DrawRenderBatchActive();
+                _dimmed.Take(null, i == _folded ? _foldTint.R : (byte)255);
+                Glimmerpop.Engine.Core.HitchTrace.Note("copy under the dim taken", began);
+                if (i != _folded && _dimmed.Ready)
+                {
+                    // and the dim is drawn through it, as the frames after this one draw it: a plain
+                    // copy over the view instead of a blended one
+                    _dimmed.Draw(command);
+                    TextureSwitches++;
+                    last = uint.MaxValue;
+                    continue;
+                }
+            }
             // a dim folded into what lies under it is not drawn itself
             if (i == _folded) continue;
             bool under = i < _folded;
@@ -210,23 +228,6 @@ public sealed class FramePainter : IDisposable
                 TextureSwitches++;
                 last = uint.MaxValue;
                 continue;
-            }
-            if (_dimmed.TakeThisFrame && i == _dimmed.Dim)
-            {
-                // everything under the dim is on screen now, over the whole view
-                long began = Glimmerpop.Engine.Core.HitchTrace.Begin();
-                Rlgl.DrawRenderBatchActive();
-                _dimmed.Take(null);
-                Glimmerpop.Engine.Core.HitchTrace.Note("copy under the dim taken", began);
-                if (_dimmed.Ready)
-                {
-                    // and the dim is drawn through it, as the frames after this one draw it: a plain
-                    // copy over the view instead of a blended one
-                    _dimmed.Draw(command);
-                    TextureSwitches++;
-                    last = uint.MaxValue;
-                    continue;
-                }
             }
             uint texture = BatchOrder.TextureOf(command);
             if (texture != last) TextureSwitches++;
@@ -253,16 +254,16 @@ public sealed class FramePainter : IDisposable
     /// <summary>
     /// A black dim over the whole view takes away the same share of every colour drawn under it, so the
     /// pictures under it can be drawn that much darker instead, and the dim, a blended pass over every
-    /// pixel of the view, left out. Only on frames that neither draw from nor take the copy under the dim
-    /// (which holds the pictures undimmed), and only over a solid picture that covers the view, so that
-    /// every rectangle of the frame is drawn the same way.
+    /// pixel of the view, left out. Only on frames that don't draw from the copy under the dim or take it
+    /// undimmed, and only over a solid picture that covers the view, so that every rectangle of the frame
+    /// is drawn the same way. A copy taken on such a frame holds the pictures as darkened (<see cref="DimmedCopy.Keep"/>).
     /// </summary>
     private void FoldDim()
     {
         _folded = -1;
         _foldTint = Color.White;
         int dim = _dimmed.Dim;
-        if (dim < 0 || _dimmed.Ready || _dimmed.TakeThisFrame) return;
+        if (dim < 0 || _dimmed.Ready || _dimmed.TakeThisFrame && !_dimmed.TakesDarkened) return;
         var colour = List[dim].Colour;
         if (colour.R != 0 || colour.G != 0 || colour.B != 0) return;
         int cover = LastCovering(List.View);
@@ -272,6 +273,38 @@ public sealed class FramePainter : IDisposable
         _foldTint = new Color(keep, keep, keep, (byte)255);
     }
 
+    /// <summary>
+    /// Under a black dim over a solid picture, the pictures under it can be drawn folded into it instead of
+    /// from the copy. The copy costs a pass over the view, plus what lies under the dim where it changed
+    /// (drawn again and copied over); folding costs what the pictures under the dim cover. While that is
+    /// less (little under the dim, or much of it still moving), the copy is let go, or not taken.
+    /// </summary>
+    private void WeighCopy()
+    {
+        int dim = _dimmed.Dim;
+        // a dim that has just appeared is taken undimmed whatever it costs, to serve it all the way out
+        if (dim < 0 || !_dimmed.Ready && !_dimmed.TakesDarkened) return;
+        var colour = List[dim].Colour;
+        if (colour.R != 0 || colour.G != 0 || colour.B != 0) return;
+        var view = List.View;
+        int cover = LastCovering(view);
+        if (cover < 0 || cover > dim) return;
+        float area = view.Width * view.Height;
+        float under = 0f;
+        for (int i = cover; i < dim; i++) under += Overlap(List[i].Bounds, view);
+        float copy = area + _dimmed.ChangedArea * under / area;
+        if (copy < under) return;
+        if (_dimmed.TakeThisFrame) _dimmed.SkipTake();
+        else _dimmed.Drop();
+    }
+
+    private static float Overlap(Rectangle a, Rectangle b)
+    {
+        float w = MathF.Min(a.X + a.Width, b.X + b.Width) - MathF.Max(a.X, b.X);
+        float h = MathF.Min(a.Y + a.Height, b.Y + b.Height) - MathF.Max(a.Y, b.Y);
+        return w > 0f && h > 0f ? w * h : 0f;
+    }
+
     private static void Darken(ref Color colour, byte keep)
     {
         colour.R = (byte)((colour.R * keep + 127) / 255);
@@ -279,21 +312,32 @@ public sealed class FramePainter : IDisposable
         colour.B = (byte)((colour.B * keep + 127) / 255);
     }
 
-    // What changed under the dim is drawn again on screen (it is covered later in the frame) and copied over.
+    // What changed under the dim is drawn again on screen (it is covered later in the frame) and copied
+    // over, as dark as the copy holds the rest.
     private void RefreshDimmed()
     {
         var changed = _dimmed.Changed;
+        byte keep = _dimmed.Keep;
+        if (keep < 255)
+        {
+            _folded = _dimmed.Dim;
+            _foldTint = new Color(keep, keep, keep, (byte)255);
+        }
+        var bars = _bars;
+        Darken(ref bars, keep);
         for (int r = 0; r < changed.Count; r++)
         {
             var rect = changed[r];
             PixelsDrawn += (long)(rect.Width * rect.Height);
             Scissor(rect);
             int first = LastCovering(rect);
-            if (first < 0) Raylib.ClearBackground(_bars);
+            if (first < 0) Raylib.ClearBackground(bars);
             _order.Arrange(List, first, rect, end: _dimmed.Dim);
             PlayArranged(first, rect, fromDim: false);
             Raylib.EndScissorMode();
         }
+        _folded = -1;
+        _foldTint = Color.White;
         long began = Glimmerpop.Engine.Core.HitchTrace.Begin();
         Rlgl.DrawRenderBatchActive();
         for (int r = 0; r < changed.Count; r++) _dimmed.Take(changed[r]);
