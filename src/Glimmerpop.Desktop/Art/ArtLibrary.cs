@@ -65,11 +65,17 @@ public sealed class ArtLibrary : IDisposable
     /// <summary>Where the chapter pictures come from; without it a chapter shows its plain surround.</summary>
     public void UseChapterPictures(ChapterPictures pictures) => _chapters = pictures;
 
-    /// <summary>End of a drawn frame: chapter pictures no longer shown are let go, and so are the pixels of pictures painted ahead once they are on disk.</summary>
-    public void EndFrame()
+    /// <summary>
+    /// End of a drawn frame: chapter pictures no longer shown are let go, and so are the pixels of
+    /// pictures painted ahead once they are on disk. True when the last of those went now: the memory
+    /// they and their painting took can be handed back.
+    /// </summary>
+    public bool EndFrame()
     {
         _chapters?.EndFrame();
-        if (_beingSaved.Count > 0) LetGoSaved();
+        if (_beingSaved.Count == 0) return false;
+        LetGoSaved();
+        return _beingSaved.Count == 0;
     }
     private const string OverlayPrefix = "BubbleTop/top_";
 
@@ -118,6 +124,21 @@ public sealed class ArtLibrary : IDisposable
         var picture = Paint(name);
         if (picture.Saved is { } saving) _beingSaved[name] = (picture, saving);
         else Keep(name, Upload(picture)); // a placeholder is never kept on disk
+    }
+
+    // Painting a picture leaves its canvas behind, many times the picture's size and too large for the
+    // young generation; painting a scene's pictures (a first start) piles them up faster than the
+    // collector looks at them. Before a picture is painted, the leftovers of the last few are collected
+    // once they add up, so each canvas reuses their space instead of the process growing by all of them.
+    private const long LeftoversCollected = 16 << 20;
+    private long _allocatedAtCollection;
+
+    private void CollectPaintingLeftovers()
+    {
+        long allocated = GC.GetTotalAllocatedBytes();
+        if (allocated - _allocatedAtCollection < LeftoversCollected) return;
+        GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: false);
+        _allocatedAtCollection = GC.GetTotalAllocatedBytes();
     }
 
     // Pictures painted ahead of being shown whose copy on disk is still being written: one shown before
@@ -296,6 +317,7 @@ public sealed class ArtLibrary : IDisposable
     // A picture painted now (and kept on disk), or the placeholder when no painter knows the name.
     private Painted Paint(string name)
     {
+        CollectPaintingLeftovers();
         _painting = name;
         PicturesPainted++;
         try { return Generate(name) ?? Placeholder(name); }

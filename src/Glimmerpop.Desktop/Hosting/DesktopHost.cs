@@ -192,7 +192,8 @@ public sealed class DesktopHost : IDisposable
             began = HitchTrace.Begin();
             _painter.Paint(viewRect, Bars);
             HitchTrace.Note("paint", began);
-            _art.EndFrame();
+            // the pixels of pictures painted ahead (a first start) are on disk and let go: handed back
+            if (_art.EndFrame()) MemoryRelease.AfterLoading();
             if (driver.finished && _options.ScreenshotPath != null)
             {
                 bool saved = SaveScreenshot(_options.ScreenshotPath);
