@@ -116,7 +116,10 @@ public sealed unsafe class DimmedCopy : IDisposable
     private static bool Large(DamageRegion changed, Rectangle view) => changed.Covered > LargeChangeShare * view.Width * view.Height;
 
     // A copy held darker than undimmed shows a black dim that takes away at least as much.
-    private bool Shows(Color dim) => Keep == 255 || (dim.R == 0 && dim.G == 0 && dim.B == 0 && 255 - dim.A <= Keep);
+    private bool Shows(Color dim) => Keep == 255 || (IsBlack(dim) && 255 - dim.A <= Keep);
+
+    /// <summary>Whether a dim takes only light away (it adds no colour of its own).</summary>
+    public static bool IsBlack(Color dim) => dim.R == 0 && dim.G == 0 && dim.B == 0;
 
     /// <summary>The frame will not draw from the copy or bring it up to date: it no longer follows the list.</summary>
     public void Drop() => _valid = false;
@@ -192,7 +195,7 @@ public sealed unsafe class DimmedCopy : IDisposable
         Raylib.DrawTexturePro(_copy, new Rectangle(0, 0, _copy.Width, -_copy.Height), new Rectangle(0, 0, _copy.Width, _copy.Height),
             default, 0f, new Color(keep, keep, keep, (byte)255));
         ScreenCopies.EndUnblended();
-        if (colour.R == 0 && colour.G == 0 && colour.B == 0) return;
+        if (IsBlack(colour)) return;
         // the dim's own share of the blend: its colour times its alpha, added
         Raylib.BeginBlendMode(BlendMode.Additive);
         Raylib.DrawRectanglePro(dim.Source, dim.A, 0f, colour);

@@ -83,8 +83,9 @@ public sealed class FramePainter : IDisposable
         Glimmerpop.Engine.Core.HitchTrace.Note("copy of the view's picture made", began, atLeastMs: 0.5);
         began = Glimmerpop.Engine.Core.HitchTrace.Begin();
         _dimmed.Prepare(List, _damage.Whole, forget, _check.Preserved);
-        WeighCopy();
-        FoldDim();
+        int cover = FoldCover();
+        WeighCopy(cover);
+        FoldDim(cover);
         Glimmerpop.Engine.Core.HitchTrace.Note("dim prepared", began, atLeastMs: 0.5);
         if (_dimmed.Ready && _dimmed.Changed.Count > 0) RefreshDimmed();
         if (_damage.Whole)
@@ -258,20 +259,27 @@ public sealed class FramePainter : IDisposable
     /// undimmed, and only over a solid picture that covers the view, so that every rectangle of the frame
     /// is drawn the same way. A copy taken on such a frame holds the pictures as darkened (<see cref="DimmedCopy.Keep"/>).
     /// </summary>
-    private void FoldDim()
+    private void FoldDim(int cover)
     {
         _folded = -1;
         _foldTint = Color.White;
         int dim = _dimmed.Dim;
-        if (dim < 0 || _dimmed.Ready || _dimmed.TakeThisFrame && !_dimmed.TakesDarkened) return;
-        var colour = List[dim].Colour;
-        if (colour.R != 0 || colour.G != 0 || colour.B != 0) return;
-        int cover = LastCovering(List.View);
-        if (cover < 0 || cover > dim) return;
-        byte keep = (byte)(255 - colour.A);
+        if (cover < 0 || _dimmed.Ready || _dimmed.TakeThisFrame && !_dimmed.TakesDarkened) return;
         _folded = dim;
-        _foldTint = new Color(keep, keep, keep, (byte)255);
+        _foldTint = Grey((byte)(255 - List[dim].Colour.A));
     }
+
+    // The last solid picture covering the view under this frame's dim when that dim is black, so that it
+    // can be folded into what lies under it; -1 when there is none.
+    private int FoldCover()
+    {
+        int dim = _dimmed.Dim;
+        if (dim < 0 || !DimmedCopy.IsBlack(List[dim].Colour)) return -1;
+        int cover = LastCovering(List.View);
+        return cover <= dim ? cover : -1;
+    }
+
+    private static Color Grey(byte keep) => new(keep, keep, keep, (byte)255);
 
     /// <summary>
     /// Under a black dim over a solid picture, the pictures under it can be drawn folded into it instead of
@@ -279,16 +287,12 @@ public sealed class FramePainter : IDisposable
     /// (drawn again and copied over); folding costs what the pictures under the dim cover. While that is
     /// less (little under the dim, or much of it still moving), the copy is let go, or not taken.
     /// </summary>
-    private void WeighCopy()
+    private void WeighCopy(int cover)
     {
         int dim = _dimmed.Dim;
         // a dim that has just appeared is taken undimmed whatever it costs, to serve it all the way out
-        if (dim < 0 || !_dimmed.Ready && !_dimmed.TakesDarkened) return;
-        var colour = List[dim].Colour;
-        if (colour.R != 0 || colour.G != 0 || colour.B != 0) return;
+        if (cover < 0 || !_dimmed.Ready && !_dimmed.TakesDarkened) return;
         var view = List.View;
-        int cover = LastCovering(view);
-        if (cover < 0 || cover > dim) return;
         float area = view.Width * view.Height;
         float under = 0f;
         for (int i = cover; i < dim; i++) under += Overlap(List[i].Bounds, view);
@@ -321,7 +325,7 @@ public sealed class FramePainter : IDisposable
         if (keep < 255)
         {
             _folded = _dimmed.Dim;
-            _foldTint = new Color(keep, keep, keep, (byte)255);
+            _foldTint = Grey(keep);
         }
         var bars = _bars;
         Darken(ref bars, keep);
